@@ -204,7 +204,7 @@ internal sealed class NavPathfinder
     /// <summary>Walks the cells the segment crosses; every crossing must be a step an agent can take.</summary>
     private bool LineOfSight(Vector3 a, Vector3 b)
     {
-        if (!_s.TryGetCell(a, out var x, out var z) || !_s.TryGetCell(b, out var bx, out var bz))
+        if (!_s.TryGetCell(a, out var x, out var z) || !_s.TryGetCell(b, out _, out _))
         {
             return false;
         }
@@ -220,13 +220,16 @@ internal sealed class NavPathfinder
         var tMaxX = stepX == 0 ? float.MaxValue : (stepX > 0 ? (x + 1 - fx) : (fx - x)) * tDeltaX;
         var tMaxZ = stepZ == 0 ? float.MaxValue : (stepZ > 0 ? (z + 1 - fz) : (fz - z)) * tDeltaZ;
         var current = x + (z * w);
-        var guard = Math.Abs(bx - x) + Math.Abs(bz - z) + 2;
-        while ((x != bx || z != bz) && guard-- > 0)
+
+        // Walk by the segment's parameter rather than toward the end cell: an end on a cell edge would otherwise
+        // be missed by rounding and the walk would run on.
+        while (MathF.Min(tMaxX, tMaxZ) < 1f - 1e-5f)
         {
             // Through an exact corner both side cells must be passable, as for a diagonal move of the search.
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
-                if (!Step(_s.Height(current), (x + stepX) + (z * w)) || !Step(_s.Height(current), x + ((z + stepZ) * w)))
+                if (!InGrid(x + stepX, z) || !InGrid(x, z + stepZ)
+                    || !Step(_s.Height(current), (x + stepX) + (z * w)) || !Step(_s.Height(current), x + ((z + stepZ) * w)))
                 {
                     return false;
                 }
@@ -247,6 +250,11 @@ internal sealed class NavPathfinder
                 tMaxZ += tDeltaZ;
             }
 
+            if (!InGrid(x, z))
+            {
+                return false;
+            }
+
             var next = x + (z * w);
             if (!Step(_s.Height(current), next))
             {
@@ -256,8 +264,10 @@ internal sealed class NavPathfinder
             current = next;
         }
 
-        return x == bx && z == bz;
+        return true;
     }
+
+    private bool InGrid(int x, int z) => x >= 0 && z >= 0 && x < _s.Width && z < _s.Depth;
 
     private void Push(int node, float key)
     {

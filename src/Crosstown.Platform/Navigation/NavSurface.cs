@@ -205,8 +205,9 @@ public sealed class NavSurface
     {
         var x0 = Math.Max(0, (int)MathF.Floor((min.X - Origin.X) / CellSize));
         var z0 = Math.Max(0, (int)MathF.Floor((min.Y - Origin.Y) / CellSize));
-        var x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - Origin.X) / CellSize));
-        var z1 = Math.Min(Depth - 1, (int)MathF.Floor((max.Y - Origin.Y) / CellSize));
+        // A bound that falls exactly on a cell edge does not take in the cell beyond it.
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((max.X - Origin.X) / CellSize) - 1);
+        var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((max.Y - Origin.Y) / CellSize) - 1);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
