@@ -34,6 +34,11 @@ public sealed partial class GameHost : IDisposable
         Window = options.Window ?? new HeadlessWindow();
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "crosstown-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        if (options.LogToFile)
+        {
+            LogFile = LogFile.Open(Path.Combine(DataFolder, LogFileName));
+        }
+
         Clock = new TimeState();
         Random = new RandomSource(options.Seed);
         Routines = new RoutineRunner(Clock);
@@ -42,6 +47,9 @@ public sealed partial class GameHost : IDisposable
         _current = this;
         Preferences = new PreferenceStore(DataFolder);
     }
+
+    /// <summary>The name of the log file in <see cref="DataFolder"/> when <see cref="HostOptions.LogToFile"/> is set.</summary>
+    public const string LogFileName = "crosstown.log";
 
     /// <summary>The host running on this thread.</summary>
     public static GameHost Current => _current ?? throw new InvalidOperationException(
@@ -72,6 +80,8 @@ public sealed partial class GameHost : IDisposable
     public event Action<SceneInfo>? SceneLoaded;
 
     internal TimeState Clock { get; }
+
+    internal LogFile? LogFile { get; }
 
     internal RoutineRunner Routines { get; }
 
@@ -192,6 +202,7 @@ public sealed partial class GameHost : IDisposable
 
         Routines.StopEverything();
         Scheduler.Clear();
+        LogFile?.Dispose();
         if (_current == this)
         {
             _current = null;
