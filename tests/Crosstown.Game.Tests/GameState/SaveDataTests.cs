@@ -1,4 +1,5 @@
 using Crosstown.Game.GameState;
+using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Storage;
 
@@ -51,9 +52,9 @@ public sealed class SaveDataTests : IDisposable
     public void Damaged_array_logs_its_error_and_reads_empty(string stored, string expectedError)
     {
         Preferences.SetString("PurchasedItem", stored);
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Empty(Data.GetPurchaseItemList());
-        Assert.Contains("[Error] " + expectedError, log.Text, StringComparison.Ordinal);
+        Assert.Equal([expectedError], log.Messages(LogLevel.Error));
     }
 
     [Theory]
