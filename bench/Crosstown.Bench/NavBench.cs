@@ -9,9 +9,11 @@ namespace Crosstown.Bench;
 /// Paths across a 600 m city of 40 m blocks and 12 m streets with a 1 m grid: the bake once, then many
 /// corner-to-corner and random queries, reporting the mean and the worst query time.
 /// </summary>
-public static class NavBench
+public sealed class NavBench : IBenchmark
 {
-    public static int Run()
+    public string Name => "nav";
+
+    public void Run()
     {
         using var host = GameHost.StartHeadless();
         const float Half = 300f;
@@ -58,7 +60,6 @@ public static class NavBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         surface.FindPath(from, to, path);
         Console.WriteLine($"nav: bytes allocated by one warm query: {GC.GetAllocatedBytesForCurrentThread() - before}");
-        return 0;
     }
 
     private static void Measure(string name, int count, Action<int> query, NavPath path)
