@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.Tests.Cameras;
@@ -44,6 +45,7 @@ public sealed class CameraBrainTests : IDisposable
     public void Switch_blends_position_and_field_of_view_over_the_blend_time()
     {
         var brain = new SceneObject("main camera").AddComponent<CameraBrain>();
+        var lens = brain.AddComponent<Camera>();
         brain.BlendSeconds = 0.5f;
         var a = Camera("a", new Vector3(0f, 0f, 0f), 40f, priority: 10);
         _host.Step(0.1f);
@@ -56,11 +58,13 @@ public sealed class CameraBrainTests : IDisposable
         Assert.Same(b, brain.Current);
         Assert.Equal(5f, brain.Transform.Position.X, 1e-3f);
         Assert.Equal(60f, brain.FieldOfView, 1e-3f);
+        Assert.Equal(60f, lens.FieldOfView, 1e-3f);
 
         _host.Step(0.25f);
         Assert.False(brain.IsBlending);
         Assert.Equal(10f, brain.Transform.Position.X, 1e-4f);
         Assert.Equal(80f, brain.FieldOfView);
+        Assert.Equal(80f, lens.FieldOfView);
 
         // The higher priority camera going away hands the brain back to the other one.
         b.Enabled = false;

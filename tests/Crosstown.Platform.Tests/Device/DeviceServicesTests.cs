@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Device;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
 
 namespace Crosstown.Platform.Tests.Device;
 
@@ -79,6 +80,7 @@ public sealed class DeviceServicesTests : IDisposable
         Machine.QualityLevel = 3;
         Machine.QualityLevel = -1;
         Assert.Equal(1, Machine.QualityLevel);
+        Assert.Equal(1, _host.GetSystem<RenderRegistry>().Quality);
         Assert.Equal([(0, true), (1, false)], heard);
     }
 
