@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -94,6 +95,30 @@ public sealed class CameraBrainTests : IDisposable
         Assert.InRange(cam.Transform.Position.Z, 5.01f, 10f);
         _host.RunFor(3f);
         AssertNear(new Vector3(-1f, 2f, 15f), cam.Transform.Position);
+    }
+
+    [Fact]
+    public void Key_switch_steps_the_group_to_its_next_camera_on_each_press()
+    {
+        var input = new ScriptedInput();
+        _host.Input.Sources.Add(input);
+        var brain = new SceneObject("main camera").AddComponent<CameraBrain>();
+        var group = new SceneObject("rig").AddComponent<VirtualCameraGroup>();
+        group.Cameras.Add(new SceneObject("near", group.Transform).AddComponent<VirtualCamera>());
+        group.Cameras.Add(new SceneObject("far", group.Transform).AddComponent<VirtualCamera>());
+        group.AddComponent<VirtualCameraKeySwitch>().Key = Key.V;
+        group.Activate(0);
+        _host.RunFrames(2);
+        Assert.Same(group.Cameras[0], brain.Current);
+
+        input.Hold(Key.V);
+        _host.RunFrames(3);
+        Assert.Same(group.Cameras[1], brain.Current);
+        input.Release(Key.V);
+        _host.Step(1 / 60f);
+        input.Hold(Key.V);
+        _host.Step(1 / 60f);
+        Assert.Equal(0, group.ActiveIndex);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
