@@ -44,32 +44,29 @@ internal sealed class NavPathfinder
     {
         path.Clear();
         var snap = _s.CellSize * 2f;
-        if (!_s.Sample(from, snap, out var start))
+        if (!_s.SampleCell(from, snap, out var start, out var startCell))
         {
             return false;
         }
 
-        var goalFound = _s.Sample(to, Math.Max(5f, snap * 2f), out var goal);
-        var goalPoint = goalFound ? goal.Position : to;
-        _s.TryGetCell(start.Position, out var sx, out var sz);
-        var startCell = sx + (sz * _s.Width);
-        var goalCell = -1;
-        int gx, gz;
-        if (goalFound)
+        var goalFound = _s.SampleCell(to, Math.Max(5f, snap * 2f), out var goal, out var goalCell);
+        var goalPoint = goal.Position;
+        var region = _s.Region(startCell);
+        if (!goalFound || _s.Region(goalCell) != region)
         {
-            _s.TryGetCell(goal.Position, out gx, out gz);
-            goalCell = gx + (gz * _s.Width);
-        }
-        else
-        {
-            gx = (int)MathF.Floor((to.X - _s.Origin.X) / _s.CellSize);
-            gz = (int)MathF.Floor((to.Z - _s.Origin.Y) / _s.CellSize);
+            // Out of reach: head for the reachable cell nearest the goal instead of searching everything.
+            goalFound = false;
+            goalCell = _s.NearestInRegion(
+                (int)MathF.Floor((to.X - _s.Origin.X) / _s.CellSize), (int)MathF.Floor((to.Z - _s.Origin.Y) / _s.CellSize), region);
+            goalPoint = _s.CellCenter(goalCell % _s.Width, goalCell / _s.Width, _s.Height(goalCell));
         }
 
+        var gx = goalCell % _s.Width;
+        var gz = goalCell / _s.Width;
         var reached = Search(startCell, goalCell, gx, gz);
-        var complete = reached == goalCell;
+        var complete = goalFound && reached == goalCell;
         path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
-        var end = complete ? goalPoint : _s.CellCenter(reached % _s.Width, reached / _s.Width, _s.Height(reached));
+        var end = reached == goalCell ? goalPoint : _s.CellCenter(reached % _s.Width, reached / _s.Width, _s.Height(reached));
         BuildCorners(start.Position, end, reached, path.Corners);
         return true;
     }

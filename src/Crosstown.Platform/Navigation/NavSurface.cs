@@ -18,6 +18,9 @@ public sealed class NavSurface
     private readonly bool[] _ground;
     private readonly ushort[] _blocked;
     private readonly byte[] _links;
+    private readonly int[] _region;
+    private int[] _queue = [];
+    private int _regionsVersion = -1;
     private readonly NavPathfinder _finder;
 
     private NavSurface(NavBakeSettings settings, int width, int depth)
@@ -32,6 +35,7 @@ public sealed class NavSurface
         _ground = new bool[width * depth];
         _blocked = new ushort[width * depth];
         _links = new byte[width * depth];
+        _region = new int[width * depth];
         _finder = new NavPathfinder(this);
     }
 
@@ -129,9 +133,14 @@ public sealed class NavSurface
     }
 
     /// <summary>The nearest walkable point within <paramref name="radius"/>: on a cell's top, as close to the point as the cell allows.</summary>
-    public bool Sample(Vector3 point, float radius, out NavHit hit, int areaMask = AllAreas)
+    public bool Sample(Vector3 point, float radius, out NavHit hit, int areaMask = AllAreas) =>
+        SampleCell(point, radius, out hit, out _, areaMask);
+
+    /// <summary>As <see cref="Sample"/>, also giving the cell found (a point on a cell's edge would round into its neighbour).</summary>
+    internal bool SampleCell(Vector3 point, float radius, out NavHit hit, out int cell, int areaMask = AllAreas)
     {
         hit = default;
+        cell = -1;
         if ((areaMask & 1) == 0 || !(radius >= 0f) || !float.IsFinite(point.X + point.Y + point.Z))
         {
             return false;
@@ -161,6 +170,7 @@ public sealed class NavSurface
                 {
                     best = d;
                     bestPoint = p;
+                    cell = i;
                 }
             }
         }
@@ -168,6 +178,7 @@ public sealed class NavSurface
         var distance = MathF.Sqrt(best);
         if (best == float.MaxValue || distance > radius)
         {
+            cell = -1;
             return false;
         }
 
@@ -229,6 +240,113 @@ public sealed class NavSurface
         }
 
         Version++;
+    }
+
+    /// <summary>
+    /// The connected piece of the surface the cell belongs to (0 for a closed cell), so a search knows at once
+    /// whether its goal can be reached at all instead of flooding everything it can reach to find out.
+    /// Worked out again only when a query needs it after the blocked cells changed.
+    /// </summary>
+    internal int Region(int cell)
+    {
+        if (_regionsVersion != Version)
+        {
+            LabelRegions();
+        }
+
+        return _region[cell];
+    }
+
+    /// <summary>The cell of <paramref name="region"/> nearest to cell (x, z) by rings of growing size, or -1.</summary>
+    internal int NearestInRegion(int x, int z, int region)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        z = Math.Clamp(z, 0, Depth - 1);
+        var bestCell = -1;
+        var best = long.MaxValue;
+        var maxRing = Math.Max(Width, Depth);
+        for (var r = 0; r <= maxRing; r++)
+        {
+            // A ring further out than the best found so far cannot hold anything nearer.
+            if (bestCell >= 0 && (long)r * r > best)
+            {
+                break;
+            }
+
+            for (var dz = -r; dz <= r; dz++)
+            {
+                var cz = z + dz;
+                if (cz < 0 || cz >= Depth)
+                {
+                    continue;
+                }
+
+                var edge = dz == -r || dz == r;
+                for (var dx = -r; dx <= r; dx += edge ? 1 : 2 * r)
+                {
+                    var cx = x + dx;
+                    if (cx >= 0 && cx < Width && Region(cx + (cz * Width)) == region)
+                    {
+                        var d = ((long)dx * dx) + ((long)dz * dz);
+                        if (d < best)
+                        {
+                            best = d;
+                            bestCell = cx + (cz * Width);
+                        }
+                    }
+
+                    if (r == 0)
+                    {
+                        break;
+                    }
+                }
+            }
+        }
+
+        return bestCell;
+    }
+
+    private void LabelRegions()
+    {
+        _regionsVersion = Version;
+        Array.Clear(_region);
+        if (_queue.Length < _region.Length)
+        {
+            _queue = new int[_region.Length];
+        }
+
+        var next = 0;
+        for (var seed = 0; seed < _region.Length; seed++)
+        {
+            if (_region[seed] != 0 || !IsOpen(seed))
+            {
+                continue;
+            }
+
+            var label = ++next;
+            _region[seed] = label;
+            int head = 0, tail = 0;
+            _queue[tail++] = seed;
+            while (head < tail)
+            {
+                var c = _queue[head++];
+                var links = _links[c];
+                var cz = c / Width;
+                var cx = c - (cz * Width);
+                for (var k = 0; k < 4; k++)
+                {
+                    if ((links & (1 << k)) != 0)
+                    {
+                        var n = cx + NavPathfinder.Dx[k] + ((cz + NavPathfinder.Dz[k]) * Width);
+                        if (_region[n] == 0)
+                        {
+                            _region[n] = label;
+                            _queue[tail++] = n;
+                        }
+                    }
+                }
+            }
+        }
     }
 
     // Precomputing the moves out of each cell keeps the search's inner loop to a bit test.
