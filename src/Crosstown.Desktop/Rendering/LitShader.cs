@@ -6,7 +6,9 @@ namespace Crosstown.Desktop.Rendering;
 /// <summary>
 /// The one lit shader every mesh is drawn with: sun, sky ambient, up to eight point or spot lights, distance fog,
 /// emission, texture, vertex colour and (on high quality) the sun's shadow map. Always drawn instanced, so a mesh
-/// is never seen by both the instanced and the plain path of raylib.
+/// is never seen by both the instanced and the plain path of raylib. The instance matrix sits at a fixed attribute
+/// location in both variants: the mesh's vertex array keeps its per-instance setup between draws, and a matrix
+/// found at a different location by the other variant would scramble normals and colours.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -21,7 +23,7 @@ internal sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightVp;
         out vec3 fragPosition;
@@ -109,7 +111,7 @@ internal sealed class LitShader : IDisposable
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

@@ -127,6 +127,8 @@ internal sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void SaveScreenshot(string path)
     {
+        // The last UI quads still wait in raylib's batch; the picture must include them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
