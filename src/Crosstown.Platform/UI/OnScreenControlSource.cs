@@ -11,10 +11,7 @@ internal sealed class OnScreenControlSource : IInputSource
     private readonly Dictionary<string, int> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
-    public void Poll(InputFeed feed) => Feed(feed);
-
-    /// <summary>Writes the held state into the feed (also right after the UI's events, so a press counts this frame).</summary>
-    public void Feed(InputFeed feed)
+    public void Poll(InputFeed feed)
     {
         foreach (var (name, count) in _buttons)
         {
@@ -24,6 +21,23 @@ internal sealed class OnScreenControlSource : IInputSource
         foreach (var (name, value) in _axes)
         {
             feed.SetAxis(name, value);
+        }
+    }
+
+    /// <summary>
+    /// Writes the state again right after the UI's events, so a press or a release counts in the same frame
+    /// (named inputs come only from on-screen controls, so overwriting them loses nothing).
+    /// </summary>
+    public void Feed(InputFeed feed)
+    {
+        foreach (var (name, count) in _buttons)
+        {
+            feed.NamedButtons[name] = count > 0;
+        }
+
+        foreach (var (name, value) in _axes)
+        {
+            feed.NamedAxes[name] = value;
         }
     }
 

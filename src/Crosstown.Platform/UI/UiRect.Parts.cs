@@ -12,6 +12,7 @@ public sealed partial class UiRect
     private UiClip? _clip;
     private Selectable? _selectable;
     private Canvas? _canvas;
+    private ScrollView? _scroll;
 
     /// <summary>The alpha of the canvas groups above, multiplied, as last laid out.</summary>
     internal float GroupAlpha { get; set; } = 1f;
@@ -70,6 +71,15 @@ public sealed partial class UiRect
         }
     }
 
+    internal ScrollView? ScrollView
+    {
+        get
+        {
+            Resolve();
+            return _scroll;
+        }
+    }
+
     internal Canvas? Canvas
     {
         get
@@ -94,6 +104,7 @@ public sealed partial class UiRect
         _clip = null;
         _selectable = null;
         _canvas = null;
+        _scroll = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -115,6 +126,9 @@ public sealed partial class UiRect
                     break;
                 case Canvas cv when _canvas is null && cv.IsAlive:
                     _canvas = cv;
+                    break;
+                case ScrollView sv when _scroll is null && sv.IsAlive:
+                    _scroll = sv;
                     break;
             }
         }

@@ -164,6 +164,11 @@ public sealed partial class UiSystem
                 }
             }
 
+            if (rect.ScrollView is { IsActiveAndEnabled: true } scroll)
+            {
+                scroll.OnLayout();
+            }
+
             if (rect.Layout is { IsActiveAndEnabled: true } layout)
             {
                 layout.Arrange(rect, frame.Size);
