@@ -23,7 +23,7 @@ public sealed class Collision
     /// <summary>The other object's transform.</summary>
     public Transform? Transform => SceneObject?.Transform;
 
-    /// <summary>The other side's velocity minus this side's at the time of the contact.</summary>
+    /// <summary>The other side's velocity minus this side's as the step began (before the contact acted).</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
     /// <summary>The contact points, each naming both colliders.</summary>

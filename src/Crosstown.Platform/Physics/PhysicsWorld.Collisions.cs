@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
         record.RelativeVelocity = VelocityOf(other) - VelocityOf(self);
     }
 
-    private static Vector3 VelocityOf(Collider c) => c.Body?.Body is { } body ? body.Velocity.ToN() : Vector3.Zero;
+    private static Vector3 VelocityOf(Collider c) => c.Body?.VelocityBeforeStep ?? Vector3.Zero;
 
     private sealed class CollisionPair
     {

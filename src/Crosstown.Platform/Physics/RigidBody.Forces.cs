@@ -9,6 +9,9 @@ public sealed partial class RigidBody
     private Vector3 _torque;
     private Vector3 _angularAcceleration;
 
+    /// <summary>The velocity as the step began, before contacts changed it: what an impact is measured by.</summary>
+    internal Vector3 VelocityBeforeStep { get; private set; }
+
     /// <summary>Adds a world-space force at the centre of mass.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -146,9 +149,12 @@ public sealed partial class RigidBody
         var body = Body;
         if (body is null || _isKinematic)
         {
+            VelocityBeforeStep = body?.Velocity.ToN() ?? Vector3.Zero;
             ClearAccumulated();
             return;
         }
+
+        VelocityBeforeStep = body.Velocity.ToN();
 
         if (_force != Vector3.Zero)
         {
