@@ -35,8 +35,20 @@ public static partial class HumanoidClips
     {
         var clip = new Clip(Land, 0.5f);
         clip.Legs(0f, -50f, 90f).Hips(0f, LegDrop(d, -50f, 90f)).Torso(0f, 20f, 8f, -14f).Arms(0f, -30f, -40f, 18f);
-        clip.Legs(0.12f, -55f, 98f).Hips(0.12f, LegDrop(d, -55f, 98f)).Torso(0.12f, 24f, 10f, -16f).Arms(0.12f, -25f, -45f, 16f);
-        clip.Legs(0.5f, -3f, 5f).Hips(0.5f, 0.006f).Torso(0.5f, 1f, 1f, -2f).Arms(0.5f, 2f, -10f, 7f);
+        clip.Torso(0.12f, 24f, 10f, -16f).Arms(0.12f, -25f, -45f, 16f);
+        clip.Torso(0.5f, 1f, 1f, -2f).Arms(0.5f, 2f, -10f, 7f);
+
+        // Rising out of the impact in small steps, so the hips follow the legs' true height between keys.
+        for (var k = 0; k <= 5; k++)
+        {
+            var u = k / 5f;
+            var ease = u * u * (3f - (2f * u));
+            var thigh = -55f + (52f * ease);
+            var knee = 98f - (93f * ease);
+            var t = 0.12f + (0.38f * u);
+            clip.Legs(t, thigh, knee).Hips(t, LegDrop(d, thigh, knee) + (0.006f * ease));
+        }
+
         return clip;
     }
 
