@@ -1,12 +1,14 @@
 using System.Numerics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.Cameras;
 
 /// <summary>
 /// Sits on the main camera and gives its object the pose of the live virtual camera of highest priority. When
-/// that camera changes it blends from where it was over <see cref="BlendSeconds"/>; the field of view blends too.
+/// that camera changes it blends from where it was over <see cref="BlendSeconds"/>; the field of view blends too
+/// and is given to the <see cref="Camera"/> on the same object, when there is one.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
@@ -87,6 +89,11 @@ public sealed class CameraBrain : Behaviour
         {
             t.SetPositionAndRotation(target.Position, target.Rotation);
             FieldOfView = best.FieldOfView;
+        }
+
+        if (SceneObject.TryGetComponent<Camera>(out var camera))
+        {
+            camera.FieldOfView = FieldOfView;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
 
 namespace Crosstown.Platform.Device;
 
@@ -16,7 +17,6 @@ public sealed class DeviceServices : HostSystem
 
     private static readonly string[] QualityNamesArray = ["Low", "Medium", "High"];
     private readonly FixedEpochClock _fallbackClock = new();
-    private int _qualityLevel = QualityLevelCount - 1;
     private bool _screenNeverSleeps;
 
     /// <summary>Raised with the new level and whether expensive changes (anti-aliasing, shadows) are to be applied now.</summary>
@@ -31,7 +31,8 @@ public sealed class DeviceServices : HostSystem
     /// <summary>The quality level names, by level.</summary>
     public static IReadOnlyList<string> QualityNames => QualityNamesArray;
 
-    public int QualityLevel => _qualityLevel;
+    /// <summary>The quality level the renderer draws at (held by the render registry, so there is one truth).</summary>
+    public int QualityLevel => Host.GetSystem<RenderRegistry>().Quality;
 
     /// <summary>True while the screen must not sleep.</summary>
     public bool ScreenNeverSleeps
@@ -72,7 +73,10 @@ public sealed class DeviceServices : HostSystem
 
     public bool IsNetworkReachable => Network.IsReachable;
 
-    /// <summary>Sets the quality level (0, 1 or 2); another value is logged and ignored.</summary>
+    /// <summary>
+    /// Sets the quality level (0, 1 or 2) on the renderer and tells the desktop, which applies its own settings
+    /// (anti-aliasing, vertical sync) from the event; another value is logged and ignored.
+    /// </summary>
     public void SetQualityLevel(int level, bool applyExpensiveChanges = true)
     {
         if (level is < 0 or >= QualityLevelCount)
@@ -81,7 +85,7 @@ public sealed class DeviceServices : HostSystem
             return;
         }
 
-        _qualityLevel = level;
+        Host.GetSystem<RenderRegistry>().Quality = level;
         QualityLevelChanged?.Invoke(level, applyExpensiveChanges);
     }
 

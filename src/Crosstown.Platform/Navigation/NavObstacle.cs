@@ -13,12 +13,30 @@ public sealed class NavObstacle : Behaviour
     private Vector2 _min;
     private Vector2 _max;
     private int _version = -1;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _center;
 
     /// <summary>The size in metres before the object's scale (only X and Z block cells).</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Restamp();
+        }
+    }
 
     /// <summary>The box centre relative to the object.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Restamp();
+        }
+    }
 
     protected override void OnEnabled() => Stamp();
 
@@ -41,6 +59,14 @@ public sealed class NavObstacle : Behaviour
         var s = (NavObstacle)source;
         Size = s.Size;
         Center = s.Center;
+    }
+
+    private void Restamp()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Stamp();
+        }
     }
 
     private void Stamp()

@@ -17,6 +17,7 @@ public sealed class NavSurface
     private readonly float[] _height;
     private readonly bool[] _ground;
     private readonly ushort[] _blocked;
+    private readonly byte[] _links;
     private readonly NavPathfinder _finder;
 
     private NavSurface(NavBakeSettings settings, int width, int depth)
@@ -30,6 +31,7 @@ public sealed class NavSurface
         _height = new float[width * depth];
         _ground = new bool[width * depth];
         _blocked = new ushort[width * depth];
+        _links = new byte[width * depth];
         _finder = new NavPathfinder(this);
     }
 
@@ -105,6 +107,7 @@ public sealed class NavSurface
         }
 
         surface.WalkableCellCount = walkable;
+        surface.RelinkCells(0, 0, width - 1, depth - 1);
         if (makeActive)
         {
             Active = surface;
@@ -200,13 +203,17 @@ public sealed class NavSurface
 
     internal float Height(int cell) => _height[cell];
 
+    /// <summary>Bit k is set when an agent may move from the cell in direction k of <see cref="NavPathfinder"/>'s table.</summary>
+    internal byte Links(int cell) => _links[cell];
+
     /// <summary>Adds (+1) or removes (-1) one obstacle's hold on the cells its XZ bounds cover.</summary>
     internal void Block(Vector2 min, Vector2 max, int delta)
     {
         var x0 = Math.Max(0, (int)MathF.Floor((min.X - Origin.X) / CellSize));
         var z0 = Math.Max(0, (int)MathF.Floor((min.Y - Origin.Y) / CellSize));
-        var x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - Origin.X) / CellSize));
-        var z1 = Math.Min(Depth - 1, (int)MathF.Floor((max.Y - Origin.Y) / CellSize));
+        // A bound that falls exactly on a cell edge does not take in the cell beyond it.
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((max.X - Origin.X) / CellSize) - 1);
+        var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((max.Y - Origin.Y) / CellSize) - 1);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -216,6 +223,61 @@ public sealed class NavSurface
             }
         }
 
+        if (x0 <= x1 && z0 <= z1)
+        {
+            RelinkCells(x0 - 1, z0 - 1, x1 + 1, z1 + 1);
+        }
+
         Version++;
+    }
+
+    // Precomputing the moves out of each cell keeps the search's inner loop to a bit test.
+    private void RelinkCells(int x0, int z0, int x1, int z1)
+    {
+        x0 = Math.Max(0, x0);
+        z0 = Math.Max(0, z0);
+        x1 = Math.Min(Width - 1, x1);
+        z1 = Math.Min(Depth - 1, z1);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var i = x + (z * Width);
+                byte links = 0;
+                if (IsOpen(i))
+                {
+                    var h = _height[i];
+                    for (var k = 0; k < 4; k++)
+                    {
+                        if (CanStep(h, x + NavPathfinder.Dx[k], z + NavPathfinder.Dz[k]))
+                        {
+                            links |= (byte)(1 << k);
+                        }
+                    }
+
+                    for (var k = 4; k < 8; k++)
+                    {
+                        int dx = NavPathfinder.Dx[k], dz = NavPathfinder.Dz[k];
+                        if (CanStep(h, x + dx, z + dz) && CanStep(h, x + dx, z) && CanStep(h, x, z + dz))
+                        {
+                            links |= (byte)(1 << k);
+                        }
+                    }
+                }
+
+                _links[i] = links;
+            }
+        }
+    }
+
+    private bool CanStep(float fromHeight, int x, int z)
+    {
+        if (x < 0 || z < 0 || x >= Width || z >= Depth)
+        {
+            return false;
+        }
+
+        var i = x + (z * Width);
+        return IsOpen(i) && MathF.Abs(_height[i] - fromHeight) <= MaxStepHeight;
     }
 }
