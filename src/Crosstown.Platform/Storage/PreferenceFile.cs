@@ -52,7 +52,7 @@ internal static class PreferenceFile
                         break;
                     case "ints":
                         ReadSection(section.Value, "ints", values, static v =>
-                            v.TryGetInt32(out var i) ? PreferenceValue.Of(i) : null);
+                            v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? PreferenceValue.Of(i) : null);
                         break;
                     case "floats":
                         ReadSection(section.Value, "floats", values, ReadFloat);
