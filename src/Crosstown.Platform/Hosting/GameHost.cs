@@ -24,6 +24,7 @@ public sealed partial class GameHost : IDisposable
     private readonly List<(object Target, double Due)> _destroyQueue = [];
     private readonly HostOptions _options;
     private float _accumulator;
+    private readonly bool _ownsDataFolder;
     private bool _shutDown;
 
     private GameHost(HostOptions options)
@@ -32,6 +33,7 @@ public sealed partial class GameHost : IDisposable
         Renderer = options.Renderer ?? new HeadlessRenderBackend();
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Window = options.Window ?? new HeadlessWindow();
+        _ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "crosstown-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         if (options.LogToFile)
@@ -203,6 +205,7 @@ public sealed partial class GameHost : IDisposable
         Routines.StopEverything();
         Scheduler.Clear();
         LogFile?.Dispose();
+        DeleteOwnDataFolder();
         if (_current == this)
         {
             _current = null;
@@ -210,6 +213,24 @@ public sealed partial class GameHost : IDisposable
     }
 
     public void Dispose() => Shutdown();
+
+    // A headless host's own temporary folder goes with it, so test runs do not fill the temp folder.
+    private void DeleteOwnDataFolder()
+    {
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the temporary data folder {DataFolder}: {e.Message}");
+        }
+    }
 
     internal void Register(Component c)
     {

@@ -18,6 +18,7 @@ public static class Json
     private static readonly Dictionary<Type, List<(Type Derived, string Name)>> Subtypes = [];
     private static JsonSerializerOptions? _options;
     private static JsonSerializerOptions? _strictOptions;
+    private static JsonSerializerOptions? _compactOptions;
 
     /// <summary>The options for saved data and general use (lenient about unknown members).</summary>
     public static JsonSerializerOptions Options => _options ?? Build(strict: false);
@@ -56,6 +57,7 @@ public static class Json
             // Options freeze on first use; the next call builds fresh ones that know the new subtype.
             _options = null;
             _strictOptions = null;
+            _compactOptions = null;
         }
     }
 
@@ -83,7 +85,20 @@ public static class Json
         }
     }
 
-    private static JsonSerializerOptions Compact => new(Options) { WriteIndented = false };
+    private static JsonSerializerOptions Compact
+    {
+        get
+        {
+            if (_compactOptions is { } compact)
+            {
+                return compact;
+            }
+
+            compact = new JsonSerializerOptions(Options) { WriteIndented = false };
+            compact.MakeReadOnly();
+            return _compactOptions = compact;
+        }
+    }
 
     private static JsonSerializerOptions Build(bool strict)
     {

@@ -46,7 +46,7 @@ internal static partial class JsonExpectation
             TypeCode.Byte or TypeCode.SByte or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Int32 or TypeCode.UInt32
                 or TypeCode.Int64 or TypeCode.UInt64 => "a whole number",
             TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
-            _ when DictionaryValueOf(type) is not null => $"an object of {type.Name}",
+            _ when DictionaryValueOf(type) is { } v => $"an object of {Describe(v)} by name",
             _ when ElementOf(type) is { } e => $"a list of {Describe(e)}",
             _ => $"an object ({type.Name})",
         };

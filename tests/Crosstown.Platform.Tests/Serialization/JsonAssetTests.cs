@@ -22,13 +22,15 @@ public sealed class JsonAssetTests
     }
 
     [Theory]
-    [InlineData("""{ "name": "x", "colour": 1 }""", "$.colour", "unknown member 'colour'; expected one of name, items")]
+    [InlineData("""{ "name": "x", "colour": 1 }""", "$.colour", "unknown member 'colour'; expected one of name, items, prices")]
     [InlineData("""{ "items": [ { "id": "a" }, { "prize": 3 } ] }""", "$.items[1].prize", "unknown member 'prize'; expected one of id, price, slot")]
     [InlineData("""{ "items": [ { "price": "cheap" } ] }""", "$.items[0].price", "expected a whole number")]
     [InlineData("""{ "items": [ { "slot": 1 } ] }""", "$.items[0].slot", "expected one of Head, Feet")]
     [InlineData("""{ "items": [ { "slot": "Hat" } ] }""", "$.items[0].slot", "expected one of Head, Feet")]
     [InlineData("""{ "name": [] }""", "$.name", "expected a text")]
     [InlineData("""{ "items": {} }""", "$.items", "expected a list of an object (Item)")]
+    [InlineData("""{ "prices": { "pistol": "free" } }""", "$.prices.pistol", "expected a whole number")]
+    [InlineData("""{ "prices": [] }""", "$.prices", "expected an object of a whole number by name")]
     public void A_bad_asset_names_the_file_the_path_and_what_was_expected(string json, string path, string problem)
     {
         var e = Assert.Throws<JsonAssetException>(() => JsonAsset.Load<Shop>(json, "Data/Shop.json"));
@@ -49,6 +51,7 @@ public sealed class JsonAssetTests
     {
         public string name = "";
         public List<Item> items = [];
+        public Dictionary<string, int> prices = [];
     }
 
     public sealed class Item
