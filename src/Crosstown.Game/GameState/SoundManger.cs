@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // The game's own names: menus, shops and the HUD call these operations and fill these fields.
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.GameState;
@@ -9,6 +10,9 @@ namespace Crosstown.Game.GameState;
 public sealed class SoundManger : Behaviour
 {
     private static SoundManger? _instance;
+
+    // Hosts do not destroy their objects when they stop, so the manager remembers whose it is.
+    private static GameHost? _instanceHost;
     private readonly MusicCycle _cycle = new();
 
     public AudioClip? MainMenuMusic;
@@ -46,13 +50,14 @@ public sealed class SoundManger : Behaviour
     {
         get
         {
-            if (_instance is not null && _instance.IsAlive)
+            if (IsCurrent(_instance))
             {
-                return _instance;
+                return _instance!;
             }
 
             _instance = SceneObject.FindFirst<SoundManger>(includeInactive: true)
                 ?? new SceneObject("SoundManger").AddComponent<SoundManger>();
+            _instanceHost = GameHost.Current;
             return _instance;
         }
     }
@@ -204,9 +209,10 @@ public sealed class SoundManger : Behaviour
 
     protected override void OnCreated()
     {
-        if (_instance is null || !_instance.IsAlive)
+        if (!IsCurrent(_instance))
         {
             _instance = this;
+            _instanceHost = GameHost.Current;
         }
     }
 
@@ -235,6 +241,9 @@ public sealed class SoundManger : Behaviour
             _instance = null;
         }
     }
+
+    private static bool IsCurrent(SoundManger? manager) =>
+        manager is not null && manager.IsAlive && _instanceHost == GameHost.CurrentOrNull;
 
     private void PlayMusic(AudioClip? clip, float volume)
     {

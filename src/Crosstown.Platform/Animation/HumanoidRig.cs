@@ -21,7 +21,7 @@ public static class HumanoidRig
         skeleton.Dimensions = d;
 
         var hips = Bone(skeleton, HumanBone.Hips, root.Transform, new Vector3(0f, d.HipHeight, 0f));
-        var spine = Bone(skeleton, HumanBone.Spine, hips, new Vector3(0f, 0.02f, 0f));
+        var spine = Bone(skeleton, HumanBone.Spine, hips, Vector3.Zero);
         var chest = Bone(skeleton, HumanBone.Chest, spine, new Vector3(0f, d.SpineLength, 0f));
         var neck = Bone(skeleton, HumanBone.Neck, chest, new Vector3(0f, d.ChestLength, 0f));
         Bone(skeleton, HumanBone.Head, neck, new Vector3(0f, d.NeckLength, 0f));

@@ -48,6 +48,17 @@ public sealed class RenderRegistry : HostSystem
     /// <summary>Light from the sky that reaches every surface (RGB 0..1).</summary>
     public System.Numerics.Vector4 Ambient { get; set; } = new(0.35f, 0.37f, 0.42f, 1f);
 
+    /// <summary>See <see cref="Cursor.Visible"/>.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>See <see cref="Cursor.Locked"/>.</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Draw calls and vertices of the last drawn frame, as counted by the backend.</summary>
+    public int DrawCalls { get; set; }
+
+    public long Vertices { get; set; }
+
     /// <summary>The enabled camera tagged "MainCamera", or else the enabled camera of the highest depth.</summary>
     public Camera? MainCamera
     {
