@@ -32,7 +32,7 @@ public sealed class NavBench : IBenchmark
 
         var settings = new NavBakeSettings
         {
-            MinXZ = new Vector2(-Half, -Half), MaxXZ = new Vector2(Half, Half), CellSize = 1f, RayTop = 60f, RayLength = 120f,
+            MinXZ = new Vector2(-Half, -Half), MaxXZ = new Vector2(Half, Half), CellSize = 1f, RayTop = 60f, RayLength = 120f, AgentRadius = 0.6f,
         };
         var bake = Stopwatch.StartNew();
         var surface = NavSurface.Bake(settings, probe);

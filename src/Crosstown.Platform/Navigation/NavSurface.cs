@@ -9,7 +9,7 @@ namespace Crosstown.Platform.Navigation;
 /// walkable when that ground is flat enough. Neighbouring cells connect when the step between them is small
 /// enough. Obstacles block cells while they are enabled. Agents use the host's <see cref="Active"/> surface.
 /// </summary>
-public sealed class NavSurface
+public sealed partial class NavSurface
 {
     /// <summary>The area mask of every area (the surface has one area, area 1, bit 0).</summary>
     public const int AllAreas = -1;
@@ -61,6 +61,9 @@ public sealed class NavSurface
 
     public float MaxStepHeight { get; }
 
+    /// <summary>How far agents keep from walls, edges and obstacles.</summary>
+    public float AgentRadius => Settings.AgentRadius;
+
     /// <summary>Counts changes of blocked cells, so agents know to plan again.</summary>
     public int Version { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class NavSurface
         {
             MinXZ = settings.MinXZ, MaxXZ = settings.MaxXZ, CellSize = cell, RayTop = settings.RayTop,
             RayLength = settings.RayLength, MaxSlopeDegrees = settings.MaxSlopeDegrees, MaxStepHeight = settings.MaxStepHeight,
+            AgentRadius = settings.AgentRadius,
         };
         var surface = new NavSurface(fixedSettings, width, depth);
         probe ??= SceneGroundProbe.FromScene(Scene.LayerMask.DefaultQuery);
@@ -110,8 +114,9 @@ public sealed class NavSurface
             }
         }
 
-        surface.WalkableCellCount = walkable;
         surface.RelinkCells(0, 0, width - 1, depth - 1);
+        walkable -= surface.Erode(fixedSettings.AgentRadius);
+        surface.WalkableCellCount = walkable;
         if (makeActive)
         {
             Active = surface;
@@ -240,162 +245,5 @@ public sealed class NavSurface
         }
 
         Version++;
-    }
-
-    /// <summary>
-    /// The connected piece of the surface the cell belongs to (0 for a closed cell), so a search knows at once
-    /// whether its goal can be reached at all instead of flooding everything it can reach to find out.
-    /// Worked out again only when a query needs it after the blocked cells changed.
-    /// </summary>
-    internal int Region(int cell)
-    {
-        if (_regionsVersion != Version)
-        {
-            LabelRegions();
-        }
-
-        return _region[cell];
-    }
-
-    /// <summary>The cell of <paramref name="region"/> nearest to cell (x, z) by rings of growing size, or -1.</summary>
-    internal int NearestInRegion(int x, int z, int region)
-    {
-        x = Math.Clamp(x, 0, Width - 1);
-        z = Math.Clamp(z, 0, Depth - 1);
-        var bestCell = -1;
-        var best = long.MaxValue;
-        var maxRing = Math.Max(Width, Depth);
-        for (var r = 0; r <= maxRing; r++)
-        {
-            // A ring further out than the best found so far cannot hold anything nearer.
-            if (bestCell >= 0 && (long)r * r > best)
-            {
-                break;
-            }
-
-            for (var dz = -r; dz <= r; dz++)
-            {
-                var cz = z + dz;
-                if (cz < 0 || cz >= Depth)
-                {
-                    continue;
-                }
-
-                var edge = dz == -r || dz == r;
-                for (var dx = -r; dx <= r; dx += edge ? 1 : 2 * r)
-                {
-                    var cx = x + dx;
-                    if (cx >= 0 && cx < Width && Region(cx + (cz * Width)) == region)
-                    {
-                        var d = ((long)dx * dx) + ((long)dz * dz);
-                        if (d < best)
-                        {
-                            best = d;
-                            bestCell = cx + (cz * Width);
-                        }
-                    }
-
-                    if (r == 0)
-                    {
-                        break;
-                    }
-                }
-            }
-        }
-
-        return bestCell;
-    }
-
-    private void LabelRegions()
-    {
-        _regionsVersion = Version;
-        Array.Clear(_region);
-        if (_queue.Length < _region.Length)
-        {
-            _queue = new int[_region.Length];
-        }
-
-        var next = 0;
-        for (var seed = 0; seed < _region.Length; seed++)
-        {
-            if (_region[seed] != 0 || !IsOpen(seed))
-            {
-                continue;
-            }
-
-            var label = ++next;
-            _region[seed] = label;
-            int head = 0, tail = 0;
-            _queue[tail++] = seed;
-            while (head < tail)
-            {
-                var c = _queue[head++];
-                var links = _links[c];
-                var cz = c / Width;
-                var cx = c - (cz * Width);
-                for (var k = 0; k < 4; k++)
-                {
-                    if ((links & (1 << k)) != 0)
-                    {
-                        var n = cx + NavPathfinder.Dx[k] + ((cz + NavPathfinder.Dz[k]) * Width);
-                        if (_region[n] == 0)
-                        {
-                            _region[n] = label;
-                            _queue[tail++] = n;
-                        }
-                    }
-                }
-            }
-        }
-    }
-
-    // Precomputing the moves out of each cell keeps the search's inner loop to a bit test.
-    private void RelinkCells(int x0, int z0, int x1, int z1)
-    {
-        x0 = Math.Max(0, x0);
-        z0 = Math.Max(0, z0);
-        x1 = Math.Min(Width - 1, x1);
-        z1 = Math.Min(Depth - 1, z1);
-        for (var z = z0; z <= z1; z++)
-        {
-            for (var x = x0; x <= x1; x++)
-            {
-                var i = x + (z * Width);
-                byte links = 0;
-                if (IsOpen(i))
-                {
-                    var h = _height[i];
-                    for (var k = 0; k < 4; k++)
-                    {
-                        if (CanStep(h, x + NavPathfinder.Dx[k], z + NavPathfinder.Dz[k]))
-                        {
-                            links |= (byte)(1 << k);
-                        }
-                    }
-
-                    for (var k = 4; k < 8; k++)
-                    {
-                        int dx = NavPathfinder.Dx[k], dz = NavPathfinder.Dz[k];
-                        if (CanStep(h, x + dx, z + dz) && CanStep(h, x + dx, z) && CanStep(h, x, z + dz))
-                        {
-                            links |= (byte)(1 << k);
-                        }
-                    }
-                }
-
-                _links[i] = links;
-            }
-        }
-    }
-
-    private bool CanStep(float fromHeight, int x, int z)
-    {
-        if (x < 0 || z < 0 || x >= Width || z >= Depth)
-        {
-            return false;
-        }
-
-        var i = x + (z * Width);
-        return IsOpen(i) && MathF.Abs(_height[i] - fromHeight) <= MaxStepHeight;
     }
 }
