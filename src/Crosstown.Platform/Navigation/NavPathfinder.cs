@@ -177,20 +177,41 @@ internal sealed class NavPathfinder
         }
 
         _turns.Add(end);
-        corners.Add(start);
-        var anchor = start;
-        for (var i = 1; i < _turns.Count - 1; i++)
+
+        // Each pass drops the corners a straight line can skip; a second pass over the fewer corners left
+        // straightens the staircases that the first pass could only see one step of.
+        for (var pass = 0; pass < 3; pass++)
         {
-            if (!LineOfSight(anchor, _turns[i + 1]))
+            var before = _turns.Count;
+            Straighten(_turns, corners);
+            _turns.Clear();
+            _turns.AddRange(corners);
+            if (corners.Count == before)
             {
-                anchor = _turns[i];
-                corners.Add(anchor);
+                break;
+            }
+        }
+    }
+
+    private void Straighten(List<Vector3> points, List<Vector3> result)
+    {
+        result.Clear();
+        var start = points[0];
+        var end = points[^1];
+        result.Add(start);
+        var anchor = start;
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            if (!LineOfSight(anchor, points[i + 1]))
+            {
+                anchor = points[i];
+                result.Add(anchor);
             }
         }
 
-        if (Vector3.DistanceSquared(end, start) > 0f || corners.Count == 1)
+        if (Vector3.DistanceSquared(end, start) > 0f || result.Count == 1)
         {
-            corners.Add(end);
+            result.Add(end);
         }
     }
 
