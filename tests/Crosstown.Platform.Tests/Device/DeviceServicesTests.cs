@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Device;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 
 namespace Crosstown.Platform.Tests.Device;
@@ -106,6 +107,26 @@ public sealed class DeviceServicesTests : IDisposable
         Machine.Services.ApplicationIdentifier = "com.example.app";
         Assert.Equal("com.example.app", Machine.ApplicationIdentifier);
         Assert.False(Machine.OpenUrl(Machine.ApplicationIdentifier));
+    }
+
+    [Fact]
+    public void Key_accelerometer_leans_while_a_tilt_key_is_held_and_levels_when_let_go()
+    {
+        var input = new ScriptedInput();
+        _host.Input.Sources.Add(input);
+        Machine.Services.Accelerometer = new KeyAccelerometer { EaseSeconds = 0.5f };
+        _host.Step(0.1f);
+        Assert.Equal(new Vector3(0f, 0f, -1f), Machine.Acceleration);
+
+        input.Hold(Key.L);
+        _host.RunFrames(5, 0.05f);
+        Assert.Equal(0.5f, Machine.Acceleration.X, 1e-3f);
+        _host.RunFrames(20, 0.05f);
+        Assert.Equal(1f, Machine.Acceleration.X, 1e-3f);
+
+        input.Release(Key.L);
+        _host.RunFrames(20, 0.05f);
+        Assert.Equal(0f, Machine.Acceleration.X, 1e-3f);
     }
 
     private sealed class RecordingOpener : IUrlOpener
