@@ -7,20 +7,22 @@ namespace Crosstown.Platform.Device;
 /// <summary>
 /// Stands in for a phone's tilt on the desktop: while a tilt key is held the reading leans that way, easing
 /// over <see cref="EaseSeconds"/>, and levels again when it is let go. At rest the phone lies flat, face up:
-/// gravity reads -1 on Z. Tilting left and right moves X, forward and back moves Y, both within ±1.
+/// gravity reads -1 on Z. Tilting left and right moves X, forward and back moves Y, both within ±1. The
+/// default keys are the block above the arrows (Delete and Page Down tilt left and right, Home and End
+/// forward and back), which the bindings table leaves free.
 /// </summary>
 public sealed class KeyAccelerometer : IAccelerometerSource
 {
     private Vector2 _tilt;
     private float _readAt = float.NaN;
 
-    public Key Left { get; init; } = Key.J;
+    public Key Left { get; init; } = Key.Delete;
 
-    public Key Right { get; init; } = Key.L;
+    public Key Right { get; init; } = Key.PageDown;
 
-    public Key Forward { get; init; } = Key.I;
+    public Key Forward { get; init; } = Key.Home;
 
-    public Key Back { get; init; } = Key.K;
+    public Key Back { get; init; } = Key.End;
 
     /// <summary>Seconds of real time a full lean takes.</summary>
     public float EaseSeconds { get; init; } = 0.25f;

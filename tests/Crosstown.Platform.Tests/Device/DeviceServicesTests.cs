@@ -118,13 +118,13 @@ public sealed class DeviceServicesTests : IDisposable
         _host.Step(0.1f);
         Assert.Equal(new Vector3(0f, 0f, -1f), Machine.Acceleration);
 
-        input.Hold(Key.L);
+        input.Hold(Key.PageDown);
         _host.RunFrames(5, 0.05f);
         Assert.Equal(0.5f, Machine.Acceleration.X, 1e-3f);
         _host.RunFrames(20, 0.05f);
         Assert.Equal(1f, Machine.Acceleration.X, 1e-3f);
 
-        input.Release(Key.L);
+        input.Release(Key.PageDown);
         _host.RunFrames(20, 0.05f);
         Assert.Equal(0f, Machine.Acceleration.X, 1e-3f);
     }
