@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Device;
+using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
@@ -26,8 +27,13 @@ public sealed class DeviceServicesTests : IDisposable
     [InlineData(null, false)]
     public void OpenUrl_hands_only_http_and_https_addresses_to_the_opener(string? url, bool opened)
     {
+        using var log = Log.Capture();
         Assert.Equal(opened, Machine.OpenUrl(url));
         Assert.Equal(opened ? [new Uri(url!)] : [], _opener.Opened);
+
+        // A refused address is logged; an empty one ("no link") is quietly nothing.
+        var refused = !opened && !string.IsNullOrEmpty(url);
+        Assert.Equal(refused, log.ContainsFragment(LogLevel.Warning, $"Refused to open \"{url}\""));
     }
 
     [Fact]
