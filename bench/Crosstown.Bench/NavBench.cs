@@ -65,6 +65,67 @@ public sealed class NavBench : IBenchmark
         var before = GC.GetAllocatedBytesForCurrentThread();
         surface.FindPath(from, to, path);
         Console.WriteLine($"nav: bytes allocated by one warm query: {GC.GetAllocatedBytesForCurrentThread() - before}");
+        Chase(host, Half, rng);
+    }
+
+    // Police officers set their destination to the running player every frame.
+    private static void Chase(GameHost host, float half, Random rng)
+    {
+        const int Officers = 30;
+        var agents = new NavAgent[Officers];
+        for (var i = 0; i < Officers; i++)
+        {
+            var o = new Crosstown.Platform.Scene.SceneObject("officer");
+            o.Transform.Position = Street(rng, half);
+            agents[i] = o.AddComponent<NavAgent>();
+            agents[i].Speed = 4f;
+        }
+
+        var player = new Vector3(-half + 6f, 0f, -half + 6f);
+        const int Frames = 600;
+
+        // One run to let tiered compilation settle (it showed as a lone 20 ms frame), then the measured run.
+        for (var f = 0; f < Frames; f++)
+        {
+            player.X = -half + 6f + (f * 0.1f);
+            foreach (var a in agents)
+            {
+                a.SetDestination(player);
+            }
+
+            host.Step(1 / 60f);
+        }
+
+        Thread.Sleep(300);
+        for (var i = 0; i < Officers; i++)
+        {
+            agents[i].Warp(Street(rng, half));
+        }
+
+        var worst = 0.0;
+        var worstFrame = 0;
+        var total = 0.0;
+        for (var f = 0; f < Frames; f++)
+        {
+            // The player runs along the border street at 6 m/s.
+            player.X = -half + 6f + (f * 0.1f);
+            var t0 = Stopwatch.GetTimestamp();
+            foreach (var a in agents)
+            {
+                a.SetDestination(player);
+            }
+
+            host.Step(1 / 60f);
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            total += ms;
+            if (f >= 10 && ms > worst)
+            {
+                worst = ms;
+                worstFrame = f;
+            }
+        }
+
+        Console.WriteLine($"nav: {Officers} agents chasing a running player, retargeting every frame: mean {total / Frames:F3} ms a frame, worst {worst:F3} ms (frame {worstFrame})");
     }
 
     private static void Measure(string name, int count, Action<int> query, NavPath path)

@@ -198,6 +198,9 @@ public sealed partial class NavSurface
         return _finder.Find(from, to, path);
     }
 
+    /// <summary>True when an agent can walk the straight line between two points on the surface.</summary>
+    public bool IsStraightWalkable(Vector3 from, Vector3 to) => _finder.LineOfSight(from, to);
+
     /// <summary>True when the cell under <paramref name="point"/> is walkable and not blocked.</summary>
     public bool IsWalkable(Vector3 point) => TryGetCell(point, out var x, out var z) && IsOpen(x + (z * Width));
 

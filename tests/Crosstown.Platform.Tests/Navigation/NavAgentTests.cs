@@ -149,6 +149,32 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Chaser_that_retargets_every_frame_follows_a_target_round_a_wall_without_crossing_it()
+    {
+        NavSurface.Bake(Area(10f), new SceneGroundProbe(0f));
+        var wall = new SceneObject("wall");
+        wall.AddComponent<NavObstacle>().Size = new Vector3(1f, 2f, 10f);
+        var chaser = Agent(new Vector3(-6f, 0f, -6f));
+        chaser.Speed = 2f;
+        chaser.StoppingDistance = 0.5f;
+
+        // The target walks up the near side of the wall, round its end and down the far side, faster than the
+        // chaser, so a straight line from the chaser to it soon runs through the wall.
+        var target = new Vector3(-3f, 0f, -6f);
+        for (var i = 0; i < 1200; i++)
+        {
+            var t = i / 60f;
+            target = t < 4f ? new Vector3(-3f, 0f, -6f + (3f * t)) : t < 6f ? new Vector3(-3f + (3f * (t - 4f)), 0f, 6f) : new Vector3(3f, 0f, Math.Max(-6f, 6f - (3f * (t - 6f))));
+            chaser.SetDestination(target);
+            _host.Step(1 / 60f);
+            var p = chaser.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Z) < 5f, $"crossed the wall at {p} (frame {i})");
+        }
+
+        Assert.True(Vector3.Distance(chaser.Transform.Position, target) < 1f, $"left behind at {chaser.Transform.Position}, target {target}");
+    }
+
+    [Fact]
     public void Agent_without_a_surface_refuses_a_destination()
     {
         var agent = Agent(Vector3.Zero);
