@@ -50,18 +50,27 @@ internal sealed unsafe partial class RaylibRenderBackend
         };
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(rlCamera);
+        // Near to far, so the depth test rejects hidden city behind the first buildings before shading it.
+        _staticOrder.Clear();
         foreach (var batch in _static.Batches)
         {
             if (frustum.Sees(batch.Centre, batch.Radius))
             {
-                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-                Draw(batch.Mesh, batch.Material, _one, 1);
+                _staticOrder.Add((Vector3.DistanceSquared(batch.Centre, eye), batch));
             }
+        }
+
+        _staticOrder.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _staticOrder)
+        {
+            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+            var r = new Vector3(batch.Radius);
+            Draw(batch.Mesh, batch.Material, _one, 1, shadows || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.Full : _lit.Fast);
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count, shadows || LampsReach(g.Min, g.Max) ? _lit.Full : _lit.Fast);
         }
 
         DrawTransparent(eye);
@@ -135,7 +144,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
 
             group.LastUsedFrame = _frame;
-            group.Add(Convert.ToRaylib(world));
+            group.Add(Convert.ToRaylib(world), centre, radius);
         }
 
         if (_frame % 300 == 0 && _groups.Count > _active.Count * 4 + 64)
@@ -176,9 +185,11 @@ internal sealed unsafe partial class RaylibRenderBackend
 
         _lightPick.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var count = Math.Min(LitShader.MaxLights, _lightPick.Count);
+        _lamps.Clear();
         for (var i = 0; i < count; i++)
         {
             var l = _lightPick[i].Light;
+            _lamps.Add((l.Transform.Position, l.Range));
             _lightPos[i] = new Vector4(Convert.ToRaylib(l.Transform.Position), MathF.Max(0.01f, l.Range));
             _lightColor[i] = new Vector4(Convert.Rgb(l.Color) * l.Intensity, 1f);
             var cosOuter = l.Kind == LightKind.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f;
@@ -190,20 +201,30 @@ internal sealed unsafe partial class RaylibRenderBackend
 
     private void DrawCasters()
     {
-        var shader = _material.Shader;
-        _material.Shader = _lit.Depth;
         foreach (var batch in _static.Batches)
         {
             _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-            Draw(batch.Mesh, batch.Material, _one, 1);
+            Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count, _lit.Depth);
+        }
+    }
+
+    /// <summary>Whether any lamp picked this frame shines into the box (only those surfaces need the full variant).</summary>
+    private bool LampsReach(Vector3 min, Vector3 max)
+    {
+        foreach (var (p, range) in _lamps)
+        {
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < range * range)
+            {
+                return true;
+            }
         }
 
-        _material.Shader = shader;
+        return false;
     }
 
     private void DrawTransparent(Vector3 eye)
@@ -219,19 +240,23 @@ internal sealed unsafe partial class RaylibRenderBackend
         foreach (var (_, r) in _transparent)
         {
             _one[0] = Convert.ToRaylib(r.Transform.LocalToWorld);
-            Draw(r.Mesh!, r.SharedMaterial!, _one, 1);
+            Draw(r.Mesh!, r.SharedMaterial!, _one, 1, _lit.Full);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count)
+    private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count, Shader shader)
     {
         var pieces = _meshes.Get(mesh, _frame);
+        _material.Shader = shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
-        _lit.SetEmission(material.GetColor("_EmissionColor"));
+        if (shader.Id != _lit.Depth.Id)
+        {
+            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
+        }
         foreach (var piece in pieces)
         {
             Raylib.DrawMeshInstanced(piece, _material, matrices, count);
