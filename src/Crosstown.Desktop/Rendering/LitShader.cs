@@ -86,11 +86,12 @@ internal sealed class LitShader : IDisposable
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0015);
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            // Four taps half a texel apart: soft enough edges for a quarter of the cost of nine.
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r) ? 0.0 : 1.0;
+            return lit * 0.25;
         }
 
         void main()

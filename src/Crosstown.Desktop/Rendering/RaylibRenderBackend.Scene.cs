@@ -12,7 +12,8 @@ internal sealed unsafe partial class RaylibRenderBackend
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
-        var far = MathF.Min(camera.Far, DrawDistance[Math.Clamp(registry.Quality, 0, 2)]);
+        // Nothing past the end of the fog can be seen, so nothing there is drawn.
+        var far = MathF.Min(MathF.Min(camera.Far, registry.FogEnd), DrawDistance[Math.Clamp(registry.Quality, 0, 2)]);
         var near = Math.Clamp(camera.Near, 0.01f, far * 0.5f);
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var view = camera.ViewMatrix();
@@ -28,15 +29,16 @@ internal sealed unsafe partial class RaylibRenderBackend
         PickLights(registry, frustum, eye, ref sunDir, ref sunColor);
         var rlSun = Convert.ToRaylib(sunDir);
 
-        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(eye + (camera.Transform.Forward * 50f)), rlSun);
+        var focus = eye + (camera.Transform.Forward * 50f);
+        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(focus), rlSun);
         if (shadows)
         {
-            DrawCasters();
+            DrawCasters(focus, ShadowMap.Reach);
             _shadow.End();
         }
 
         Raylib.ClearBackground(Convert.ToColor(camera.ClearColor));
-        _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(registry.FogStart, MathF.Min(registry.FogEnd, far)));
+        _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(MathF.Min(registry.FogStart, far * 0.5f), far));
         _lit.SetShadow(shadows, _shadow.LightViewProjection);
         _material.Maps[(int)MaterialMapIndex.Roughness].Texture = shadows ? _shadow.DepthTexture : default;
 
@@ -199,17 +201,24 @@ internal sealed unsafe partial class RaylibRenderBackend
         _lit.SetLights(count, _lightPos, _lightColor, _lightDir);
     }
 
-    private void DrawCasters()
+    /// <summary>Only what stands near the shadowed area can throw a shadow into it.</summary>
+    private void DrawCasters(Vector3 focus, float reach)
     {
         foreach (var batch in _static.Batches)
         {
-            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-            Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
+            if (Vector3.Distance(batch.Centre, focus) < reach + batch.Radius)
+            {
+                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+                Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
+            }
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count, _lit.Depth);
+            if (Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < reach * reach)
+            {
+                Draw(g.Mesh, g.Material, g.Matrices, g.Count, _lit.Depth);
+            }
         }
     }
 
