@@ -163,7 +163,7 @@ public sealed class TextLabel : Graphic
         UpdateRuns();
         var measurer = UiSystem.Instance.TextMeasurer;
         var style = new TextStyle(FontSize, Bold, Wrap, Overflow == TextOverflow.Truncate, Alignment, LineSpacing, box);
-        if (_layoutValid && style == _laidOutStyle && ReferenceEquals(measurer, _laidOutWith))
+        if (_layoutValid && style.Same(_laidOutStyle) && ReferenceEquals(measurer, _laidOutWith))
         {
             return;
         }
