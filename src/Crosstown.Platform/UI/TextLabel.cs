@@ -23,6 +23,9 @@ public sealed class TextLabel : Graphic
 
     public float LineSpacing = 1f;
 
+    /// <summary>In a vertical list, the row is as tall as its text at the row's width.</summary>
+    public bool FitHeight;
+
     /// <summary>Whether tags in the text are read as styles.</summary>
     public bool RichText = true;
 
@@ -82,6 +85,13 @@ public sealed class TextLabel : Graphic
             EnsureLayout(Rect.Size);
             return _layout.Height;
         }
+    }
+
+    /// <summary>The height of all lines at a width (laid out at the current height, so a settled row lays out once).</summary>
+    internal float HeightFor(float width)
+    {
+        EnsureLayout(new Vector2(width, Rect.Size.Y));
+        return _layout.Height;
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)

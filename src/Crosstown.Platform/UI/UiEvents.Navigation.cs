@@ -31,6 +31,11 @@ public sealed partial class UiEvents
             return true;
         }
 
+        if (current.OnMove(direction))
+        {
+            return true;
+        }
+
         var next = current.FindNeighbour(direction, system);
         if (next is null)
         {

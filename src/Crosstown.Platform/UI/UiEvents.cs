@@ -41,6 +41,9 @@ public sealed partial class UiEvents : Behaviour
     /// <summary>The object under the pointer, as of this frame's events.</summary>
     public SceneObject? Hovered => _hover.Count > 0 && _hover[0].IsAlive ? _hover[0] : null;
 
+    /// <summary>True while a text input has the keys, so the game can ignore its own key bindings.</summary>
+    public bool IsTyping => Selected?.GetComponent<TextInput>() is { IsEditing: true };
+
     /// <summary>Makes <paramref name="target"/> the selected object: the old one is told it is deselected, the new one that it is selected.</summary>
     public void SetSelected(SceneObject? target)
     {

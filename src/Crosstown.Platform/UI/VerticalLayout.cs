@@ -19,7 +19,13 @@ public sealed class VerticalLayout : ListLayout
             }
 
             var own = OwnSize(child);
-            var childSize = new Vector2(StretchChildren ? width : own.X, own.Y);
+            var childWidth = StretchChildren ? width : own.X;
+            if (child.Graphic is TextLabel { FitHeight: true } label)
+            {
+                own.Y = label.HeightFor(childWidth);
+            }
+
+            var childSize = new Vector2(childWidth, own.Y);
             if (any)
             {
                 y += Spacing;

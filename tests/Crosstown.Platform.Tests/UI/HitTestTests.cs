@@ -72,6 +72,32 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_camera_space_canvas_draws_under_the_overlays_and_only_while_its_camera_is_on()
+    {
+        using var bed = new UiTestBed();
+        bed.Image("overlay", null, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(0f, 0f, 1f, 1f);
+        var cameraObject = new SceneObject("StoreCamera");
+        var camera = cameraObject.AddComponent<CanvasGroup>();
+        var store = new SceneObject("Store").AddComponent<Canvas>();
+        store.SortOrder = 10;
+        bed.Image("store", store.Transform, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(1f, 0f, 0f, 1f);
+
+        store.Mode = CanvasMode.CameraSpace;
+        store.RenderCamera = camera;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal([1f, 0f], bed.Ui.DrawList.Commands.ToArray().Select(c => c.Color.X));
+        Assert.Equal("overlay", bed.Ui.HitTest(Point)?.Name);
+
+        camera.Enabled = false;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(1, bed.Ui.DrawList.Count);
+
+        store.Mode = CanvasMode.ScreenOverlay;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal([0f, 1f], bed.Ui.DrawList.Commands.ToArray().Select(c => c.Color.X));
+    }
+
+    [Fact]
     public void A_clip_limits_hits_to_its_rectangle_and_brackets_the_draw_commands()
     {
         using var bed = new UiTestBed();

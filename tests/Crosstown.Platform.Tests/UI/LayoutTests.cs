@@ -84,6 +84,32 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Rows_of_text_that_fit_their_height_grow_when_their_text_wraps()
+    {
+        using var bed = new UiTestBed();
+        var list = bed.Rect("tooltip", null, Vector2.Zero, Vector2.Zero, new Vector2(110f, 10f));
+        var layout = list.SceneObject.AddComponent<VerticalLayout>();
+        layout.StretchChildren = true;
+        layout.FitToContent = true;
+        var labels = new TextLabel[2];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = bed.Rect("line" + i, list.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddComponent<TextLabel>();
+            labels[i].FontSize = 10f;
+            labels[i].FitHeight = true;
+            labels[i].Text = "short";
+        }
+
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(20f, list.Height, 3);
+
+        labels[0].Text = "a much longer line of text";
+        layout.ForceRelayout();
+        Assert.Equal(20f, labels[1].Rect.ScreenRect.Y, 3);
+        Assert.Equal(30f, list.Height, 3);
+    }
+
+    [Fact]
     public void Grid_fills_rows_of_as_many_cells_as_fit()
     {
         using var bed = new UiTestBed();

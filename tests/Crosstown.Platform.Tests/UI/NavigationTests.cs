@@ -71,6 +71,26 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_selected_slider_takes_left_and_right_and_passes_up_and_down_on()
+    {
+        using var bed = new UiTestBed();
+        var slider = bed.Image("volume", null, new Vector2(100f, 100f), new Vector2(200f, 20f)).SceneObject.AddComponent<Slider>();
+        slider.Max = 10f;
+        slider.WholeNumbers = true;
+        slider.Value = 5f;
+        bed.Button("below", new Vector2(100f, 200f), new Vector2(100f, 40f));
+        bed.Host.Step(1 / 60f);
+        UiEvents.Current.SetSelected(slider.SceneObject);
+
+        bed.Tap(Key.Right);
+        bed.Tap(Key.Right);
+        bed.Tap(Key.Left);
+        Assert.Equal(6f, slider.Value);
+        bed.Tap(Key.Down);
+        Assert.Equal("below", UiEvents.Current.Selected?.Name);
+    }
+
+    [Fact]
     public void Handing_over_the_selection_sends_exit_and_deselect_to_the_old_and_select_to_the_new()
     {
         using var bed = new UiTestBed();
