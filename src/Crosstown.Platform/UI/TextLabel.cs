@@ -38,11 +38,6 @@ public sealed class TextLabel : Graphic
     private bool _laidOutRich;
     private bool _layoutValid;
 
-    public TextLabel()
-    {
-        PointerTarget = false;
-    }
-
     public string Text
     {
         get => _text;

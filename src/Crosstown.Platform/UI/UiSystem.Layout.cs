@@ -30,13 +30,31 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            // A control that cannot be used lets the pointer through to what lies behind it.
-            if (h.Rect.Selectable is { } s && !s.IsInteractable)
+            // A control that cannot be used (with its label and icons) lets the pointer through to what lies behind it.
+            if (NearestSelectable(h.Rect) is { } s && !s.IsInteractable)
             {
                 continue;
             }
 
             return g;
+        }
+
+        return null;
+    }
+
+    private static Selectable? NearestSelectable(UiRect rect)
+    {
+        if (rect.Selectable is { } own)
+        {
+            return own;
+        }
+
+        for (var t = rect.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Selectable>() is { } s)
+            {
+                return s;
+            }
         }
 
         return null;

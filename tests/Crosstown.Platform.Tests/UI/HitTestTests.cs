@@ -37,16 +37,17 @@ public sealed class HitTestTests
                 panel.SceneObject.AddComponent<CanvasGroup>().BlocksPointer = false;
                 break;
             case "not a pointer target":
-                top.GetComponent<Image>()!.PointerTarget = false;
+                top.GetComponentsInChildren<Graphic>().ForEach(g => g.PointerTarget = false);
                 break;
             case "disabled graphic":
-                top.GetComponent<Image>()!.Enabled = false;
+                top.GetComponentsInChildren<Graphic>().ForEach(g => g.Enabled = false);
                 break;
         }
 
         bed.Ui.LayoutNow();
 
-        Assert.Equal(expected, bed.Ui.HitTest(Point)?.Name);
+        // The label on top of a button is hit; its button is what the pointer reaches.
+        Assert.Equal(expected, bed.Ui.HitTest(Point)?.GetComponentInParent<Button>()?.Name);
     }
 
     [Fact]
