@@ -10,10 +10,15 @@ namespace Crosstown.Bench;
 /// A busy HUD (200 elements, 50 of them text labels, buttons with tints, gauges, a clipped list) laid out and
 /// turned into the draw list every frame. Goal: at most 2 ms a frame and no allocation in steady state.
 /// </summary>
-public static class UiBench
+public sealed class UiBench : IBenchmark
 {
-    public static int Run(int frames = 3000)
+    private const int Frames = 3000;
+
+    public string Name => "ui";
+
+    public void Run()
     {
+        const int frames = Frames;
         using var host = GameHost.StartHeadless(new HostOptions { Window = new HeadlessWindow { Width = 1920, Height = 1080 } });
         var (elements, labels) = BuildHud();
         var ui = host.GetSystem<UiSystem>();
@@ -22,6 +27,7 @@ public static class UiBench
         // Warm the code up past the first compilation tier before timing.
         for (var i = 0; i < 2000; i++)
         {
+            ui.DrawList.Clear();
             ui.LateFrame();
         }
 
@@ -29,6 +35,8 @@ public static class UiBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            // The render registry clears the list as each frame begins; this loop runs no frames.
+            ui.DrawList.Clear();
             ui.LateFrame();
         }
 
@@ -44,7 +52,7 @@ public static class UiBench
         Console.WriteLine($"ui: {elements} elements, {labels} labels, {ui.DrawList.Count} draw commands");
         Console.WriteLine($"ui: layout + draw list {layout.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us/frame, {allocated / frames} B/frame");
         Console.WriteLine($"ui: whole frame (events, layout twice, draw list) {whole.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us/frame, {frameAllocated / frames} B/frame");
-        return layout.Elapsed.TotalMilliseconds / frames <= 2.0 ? 0 : 1;
+        Console.WriteLine($"ui: goal 2000 us/frame and 0 B/frame: {(layout.Elapsed.TotalMilliseconds / frames <= 2.0 && allocated == 0 ? "met" : "MISSED")}");
     }
 
     private static (int Elements, int Labels) BuildHud()

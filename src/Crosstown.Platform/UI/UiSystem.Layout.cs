@@ -103,10 +103,6 @@ public sealed partial class UiSystem
     {
         _stamp++;
         _hits.Clear();
-        if (draw)
-        {
-            DrawList.Clear();
-        }
 
         SortCanvases();
         var window = Host.Window;
