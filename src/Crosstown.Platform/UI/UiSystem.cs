@@ -43,15 +43,6 @@ public sealed partial class UiSystem : HostSystem
     /// <summary>The player's UI-scale setting, multiplied into every canvas's scale.</summary>
     public float UiScale { get; set; } = 1f;
 
-    /// <summary>
-    /// Reads a named axis for navigation (for example the controls facade's raw axis); when null, axes fed by
-    /// name are read, and the usual names fall back to arrows, WASD, the pad's d-pad and left stick.
-    /// </summary>
-    public Func<string, float>? ReadAxis { get; set; }
-
-    /// <summary>Reads a named button for navigation; when null, buttons fed by name, Enter/Space/pad A for "Submit", Escape/pad B for "Cancel".</summary>
-    public Func<string, bool>? ReadButton { get; set; }
-
     /// <summary>The canvases that are enabled, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -134,8 +125,6 @@ public sealed partial class UiSystem : HostSystem
         {
             events.Process();
         }
-
-        _onScreen?.Feed(Host.Input.Feed);
     }
 
     protected internal override void Tweens()

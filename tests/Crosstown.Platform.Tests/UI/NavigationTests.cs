@@ -56,10 +56,10 @@ public sealed class NavigationTests
         module.VerticalAxis = "LeftAnalogVertical";
         events.SetSelected(bed.Canvas.Transform.Find("row0")!.SceneObject);
 
-        bed.Input.Keys.Add(Key.Down);
+        bed.Input.NamedAxes["Vertical"] = -1f;
         bed.Host.Step(1 / 60f);
         Assert.Equal("row0", events.Selected?.Name);
-        bed.Input.Keys.Clear();
+        bed.Input.NamedAxes.Clear();
 
         bed.Input.NamedAxes["LeftAnalogVertical"] = -1f;
         bed.Host.Step(1 / 60f);
