@@ -78,7 +78,7 @@ public sealed class HitTestTests
         using var bed = new UiTestBed();
         bed.Image("overlay", null, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(0f, 0f, 1f, 1f);
         var cameraObject = new SceneObject("StoreCamera");
-        var camera = cameraObject.AddComponent<CanvasGroup>();
+        var camera = cameraObject.AddComponent<Crosstown.Platform.Rendering.Camera>();
         var store = new SceneObject("Store").AddComponent<Canvas>();
         store.SortOrder = 10;
         bed.Image("store", store.Transform, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(1f, 0f, 0f, 1f);

@@ -37,6 +37,37 @@ public sealed class LayoutTests
         Assert.Equal(MathF.Sqrt(2f) * 1.25f, bed.Canvas.ScaleFactor, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, true)]
+    [InlineData(2f, 20f, true)]
+    [InlineData(0f, -5f, false)]
+    public void A_world_space_label_stands_where_its_object_is_seen_and_shrinks_with_distance(float x, float z, bool seen)
+    {
+        using var bed = new UiTestBed();
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.AddComponent<Crosstown.Platform.Rendering.Camera>().FieldOfView = 60f;
+        var label = new SceneObject("Overweight").AddComponent<Canvas>();
+        label.Mode = CanvasMode.WorldSpace;
+        label.RenderCamera = cameraObject.GetComponent<Crosstown.Platform.Rendering.Camera>();
+        label.Transform.Position = new Vector3(x, 0f, z);
+        label.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var rect = label.GetComponent<UiRect>()!;
+        rect.SizeDelta = new Vector2(200f, 50f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var text = new SceneObject("Text", label.Transform).AddComponent<UiRect>().Stretch();
+        text.SceneObject.AddComponent<Image>();
+
+        bed.Host.Step(1 / 60f);
+
+        Assert.Equal(seen ? 1 : 0, bed.Ui.DrawList.Count);
+        if (seen)
+        {
+            var focal = 360f / MathF.Tan(MathF.PI / 6f);
+            var k = focal / z * 0.01f;
+            AssertRect(new Vector4(640f + (x * focal / z) - (100f * k), 360f - (50f * k), 200f * k, 50f * k), text.ScreenRect);
+        }
+    }
+
     [Fact]
     public void Children_follow_their_parents_rotation_and_scale_about_the_pivot()
     {
