@@ -73,7 +73,11 @@ public sealed class TextInput : Selectable, IPointerClicked
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        _text = ((TextInput)source)._text;
+        var s = (TextInput)source;
+        _text = s._text;
+
+        // The caret was copied with the label's children; the copy keeps using its own copy of it.
+        _caret = s._caret is null ? null : map.Remap(s._caret);
     }
 
     protected override void OnStarted() => ShowText();

@@ -149,16 +149,18 @@ public sealed class TextLabel : Graphic
         _runsDirty = false;
         _laidOutRich = RichText;
         _layoutValid = false;
+        // Line breaks written as "\r\n" break once; a lone carriage return has no glyph to draw.
+        var text = _text.Contains('\r', StringComparison.Ordinal) ? _text.Replace("\r", string.Empty, StringComparison.Ordinal) : _text;
         if (RichText)
         {
-            UI.RichText.Parse(_text, _runs);
+            UI.RichText.Parse(text, _runs);
         }
         else
         {
             _runs.Clear();
-            if (_text.Length > 0)
+            if (text.Length > 0)
             {
-                _runs.Add(new TextRun(_text, null, null, false));
+                _runs.Add(new TextRun(text, null, null, false));
             }
         }
     }
