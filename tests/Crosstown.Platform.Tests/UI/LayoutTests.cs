@@ -140,6 +140,25 @@ public sealed class LayoutTests
         Assert.Equal(30f, list.Height, 3);
     }
 
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 65f, 40f)]
+    [InlineData(TextAlignment.LowerRight, 130f, 80f)]
+    public void A_horizontal_row_of_buttons_sits_where_its_alignment_says(TextAlignment alignment, float firstX, float y)
+    {
+        using var bed = new UiTestBed();
+        var row = bed.Rect("row", null, Vector2.Zero, Vector2.Zero, new Vector2(300f, 100f));
+        var layout = row.SceneObject.AddComponent<HorizontalLayout>();
+        layout.Spacing = 10f;
+        layout.ChildAlignment = alignment;
+        var buttons = Enumerable.Range(0, 3).Select(i => bed.Rect("b" + i, row.Transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 20f))).ToArray();
+
+        layout.ForceRelayout();
+
+        Assert.Equal(new[] { firstX, firstX + 60f, firstX + 120f }, buttons.Select(b => b.ScreenRect.X));
+        Assert.All(buttons, b => Assert.Equal(y, b.ScreenRect.Y));
+    }
+
     [Fact]
     public void Grid_fills_rows_of_as_many_cells_as_fit()
     {
