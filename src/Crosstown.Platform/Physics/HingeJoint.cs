@@ -28,6 +28,7 @@ public sealed class HingeJoint : Behaviour
     private float _motorTargetVelocity;
     private PhysicsWorld? _world;
     private EngineHinge? _joint;
+    private (Jitter2.Dynamics.RigidBody A, Jitter2.Dynamics.RigidBody B)? _noted;
 
     /// <summary>The body on the other side of the hinge; null hinges to the world.</summary>
     public RigidBody? ConnectedBody
@@ -209,12 +210,14 @@ public sealed class HingeJoint : Behaviour
     {
         if (Involves(rb))
         {
+            Unnote();
             _joint = null;
         }
     }
 
     internal void RemoveEngineJoint()
     {
+        Unnote();
         if (_joint is { } j && IsLive(j))
         {
             j.Remove();
@@ -257,6 +260,11 @@ public sealed class HingeJoint : Behaviour
         }
 
         _joint = new EngineHinge(world.Engine, other, own, anchor.ToJ(), Vector3.Normalize(axis).ToJ(), AngularLimit.Full, JointDrive.Motor);
+        if (!ReferenceEquals(other, world.Engine.NullBody))
+        {
+            _noted = (other, own);
+            world.NoteJoint(other, own, joined: true);
+        }
 
         // Stiffer stops than the engine's defaults: a motor pressing a door into its limit should not bend it by degrees.
         _joint.HingeAngle.LimitSoftness = 0.0001f;
@@ -266,6 +274,15 @@ public sealed class HingeJoint : Behaviour
     }
 
     private static bool IsLive(EngineHinge j) => j.HingeAngle.IsValid;
+
+    private void Unnote()
+    {
+        if (_noted is { } pair)
+        {
+            (_world ?? GameHost.Current.GetSystem<PhysicsWorld>()).NoteJoint(pair.A, pair.B, joined: false);
+            _noted = null;
+        }
+    }
 
     private void MarkChanged()
     {
