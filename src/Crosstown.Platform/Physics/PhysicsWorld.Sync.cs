@@ -102,10 +102,16 @@ public sealed partial class PhysicsWorld
             rb.Transform.SetPositionAndRotation(body.Position.ToN() - Vector3.Transform(rb.ComOffset, orientation), orientation);
         }
 
-        // Writing a parent moves its children, so versions are read only after every body has been written.
+        // Writing a parent moves its children, so versions are read only after every body has been written. A
+        // kinematic child keeps its old version: its parent's move is a move of its transform, which it follows.
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
+            if (rb.IsKinematic)
+            {
+                continue;
+            }
+
             rb.SeenVersion = rb.Transform.Version;
             foreach (var c in rb.Colliders)
             {
