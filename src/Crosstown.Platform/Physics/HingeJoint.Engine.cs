@@ -66,7 +66,16 @@ public sealed partial class HingeJoint
             axis = Transform.Right;
         }
 
-        _joint = new EngineHinge(world.Engine, other, own, anchor.ToJ(), Vector3.Normalize(axis).ToJ(), AngularLimit.Full, JointDrive.Motor);
+        try
+        {
+            _joint = new EngineHinge(world.Engine, other, own, anchor.ToJ(), Vector3.Normalize(axis).ToJ(), AngularLimit.Full, JointDrive.Motor);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"HingeJoint on '{SceneObject.Name}' cannot be made ({e.Message}).");
+            return;
+        }
+
         if (!ReferenceEquals(other, world.Engine.NullBody))
         {
             _noted = (other, own);

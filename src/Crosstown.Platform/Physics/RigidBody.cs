@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Jitter2.Dynamics;
@@ -170,6 +171,12 @@ public sealed partial class RigidBody : Behaviour
         get => Body is { } body ? body.Velocity.ToN() : _velocity;
         set
         {
+            if (!float.IsFinite(value.X + value.Y + value.Z))
+            {
+                Log.Error($"RigidBody on '{SceneObject.Name}': Velocity set to {value}; ignored.");
+                return;
+            }
+
             _velocity = value;
             if (Body is { } body && !_isKinematic)
             {
@@ -185,6 +192,12 @@ public sealed partial class RigidBody : Behaviour
         get => Body is { } body ? body.AngularVelocity.ToN() : _angularVelocity;
         set
         {
+            if (!float.IsFinite(value.X + value.Y + value.Z))
+            {
+                Log.Error($"RigidBody on '{SceneObject.Name}': AngularVelocity set to {value}; ignored.");
+                return;
+            }
+
             _angularVelocity = value;
             if (Body is { } body && !_isKinematic)
             {
