@@ -10,12 +10,14 @@ namespace Crosstown.Bench;
 /// Steps the city case at the fixed step and prints the median and 99th percentile step cost, the bytes allocated
 /// per step, and the cost of 1,000 rays of one metre (plus wheel-length and long rays for comparison).
 /// </summary>
-internal static class PhysicsBench
+public sealed class PhysicsBench : IBenchmark
 {
     private const int WarmUpSteps = 300;
     private const int MeasuredSteps = 2000;
 
-    public static int Run()
+    public string Name => "physics";
+
+    public void Run()
     {
         using var host = GameHost.StartHeadless();
         var random = new Random(20240601);
@@ -45,7 +47,6 @@ internal static class PhysicsBench
         Console.WriteLine($"  1,000 rays of 1 m:   median {Rays(random, 1f, horizontal: true):F3} ms (goal 1 ms)");
         Console.WriteLine($"  1,000 rays of 2 m down: median {Rays(random, 2f, horizontal: false):F3} ms");
         Console.WriteLine($"  1,000 rays of 100 m: median {Rays(random, 100f, horizontal: true):F3} ms");
-        return 0;
     }
 
     private static void ReportMoving(GameHost host)

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Platform.Animation;
+
+/// <summary>
+/// Draws a skin that follows its bones: each frame the vertices are skinned on the CPU into a mesh in this
+/// object's space, handed to a mesh renderer on the same object, so the desktop draws it like any mesh. Bones
+/// can be rebound by name (clothing onto a body); shape-slider weights are kept by name.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Behaviour
+{
+    private SkinMesh? _skin;
+    private float[] _weights = [];
+    private Matrix4x4[] _matrices = [];
+    private Mesh? _output;
+    private MeshRenderer? _renderer;
+
+    /// <summary>The skin to draw; setting it resets the slider weights and, when the bone list is empty, binds bones by the skin's names under <see cref="RootBone"/>.</summary>
+    public SkinMesh? SharedMesh
+    {
+        get => _skin;
+        set
+        {
+            _skin = value;
+            _weights = new float[value?.Sliders.Length ?? 0];
+            _output = null;
+            if (value is not null && Bones.Length == 0 && RootBone is not null)
+            {
+                Bones = BonesByName(RootBone, value.BoneNames);
+            }
+        }
+    }
+
+    /// <summary>The bones in the skin's order; an entry is null where the rig lacks that bone.</summary>
+    public Transform?[] Bones { get; set; } = [];
+
+    /// <summary>The top of the skeleton the bones were found under.</summary>
+    public Transform? RootBone { get; set; }
+
+    public Material[] SharedMaterials { get; set; } = [];
+
+    /// <summary>The skinned result of the last frame, in this object's space.</summary>
+    public Mesh? SkinnedMesh => _output;
+
+    public int BlendShapeCount => _skin?.Sliders.Length ?? 0;
+
+    /// <summary>For each name, the first transform of that name under <paramref name="root"/> (or root itself); null where none is.</summary>
+    public static Transform?[] BonesByName(Transform root, IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(names);
+        var bones = new Transform?[names.Count];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            bones[i] = root.SceneObject.Name == names[i] ? root : root.FindDeep(names[i]);
+        }
+
+        return bones;
+    }
+
+    /// <summary>Rebinds the bone list to the same-named bones under <paramref name="root"/>, keeping the order; missing ones become null.</summary>
+    public void RebindBones(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var names = new string[Bones.Length == 0 && _skin is not null ? _skin.BoneNames.Length : Bones.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = Bones.Length == 0 ? _skin!.BoneNames[i] : Bones[i]?.SceneObject.Name ?? _skin?.BoneNames.ElementAtOrDefault(i) ?? string.Empty;
+        }
+
+        Bones = BonesByName(root, names);
+        RootBone = root;
+    }
+
+    public string GetBlendShapeName(int index) => _skin is not null && index >= 0 && index < _skin.Sliders.Length ? _skin.Sliders[index].Name : string.Empty;
+
+    /// <summary>The slider's index, or -1.</summary>
+    public int GetBlendShapeIndex(string name)
+    {
+        var sliders = _skin?.Sliders ?? [];
+        for (var i = 0; i < sliders.Length; i++)
+        {
+            if (sliders[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public float GetBlendShapeWeight(int index) => index >= 0 && index < _weights.Length ? _weights[index] : 0f;
+
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        if (index >= 0 && index < _weights.Length)
+        {
+            _weights[index] = weight;
+        }
+        else
+        {
+            Log.Warning($"SkinnedMeshRenderer on '{SceneObject.Name}' has no shape slider {index}.");
+        }
+    }
+
+    /// <summary>Takes every slider weight of <paramref name="source"/> whose name this skin also has.</summary>
+    public void CopyBlendShapeWeightsFrom(SkinnedMeshRenderer source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        for (var i = 0; i < source.BlendShapeCount; i++)
+        {
+            var mine = GetBlendShapeIndex(source.GetBlendShapeName(i));
+            if (mine >= 0)
+            {
+                _weights[mine] = source._weights[i];
+            }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        AnimationSystem.Of(SceneObject).Skins.Add(this);
+        if (_renderer is not null)
+        {
+            _renderer.Enabled = true;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        AnimationSystem.Of(SceneObject).Skins.Remove(this);
+        if (_renderer is not null && _renderer.IsAlive)
+        {
+            _renderer.Enabled = false;
+        }
+    }
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var s = (SkinnedMeshRenderer)source;
+        _skin = s._skin;
+        _weights = [.. s._weights];
+        Bones = new Transform?[s.Bones.Length];
+        for (var i = 0; i < Bones.Length; i++)
+        {
+            Bones[i] = s.Bones[i] is { } b ? map.Remap(b) : null;
+        }
+
+        RootBone = s.RootBone is null ? null : map.Remap(s.RootBone);
+        SharedMaterials = [.. s.SharedMaterials];
+    }
+
+    /// <summary>Skins the vertices for this frame's bone poses.</summary>
+    internal void Skin()
+    {
+        var skin = _skin;
+        if (skin is null)
+        {
+            return;
+        }
+
+        var source = skin.Mesh;
+        var count = source.Vertices.Length;
+        if (_output is null || _output.Vertices.Length != count)
+        {
+            _output = new Mesh(source.Name + " (skinned)")
+            {
+                Vertices = new Vector3[count],
+                Normals = new Vector3[source.Normals.Length == count ? count : 0],
+                Uvs = source.Uvs,
+                Colors = source.Colors,
+                Indices = source.Indices,
+            };
+        }
+
+        if (_renderer is null || !_renderer.IsAlive)
+        {
+            _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+        }
+
+        _renderer.Mesh = _output;
+        _renderer.SharedMaterials = SharedMaterials;
+        BuildMatrices(skin);
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var outV = _output.Vertices;
+        var outN = _output.Normals;
+        for (var v = 0; v < count; v++)
+        {
+            var p = vertices[v];
+            for (var s = 0; s < _weights.Length; s++)
+            {
+                var deltas = skin.Sliders[s].PositionDeltas;
+                if (_weights[s] != 0f && deltas is not null && v < deltas.Length)
+                {
+                    p += deltas[v] * (_weights[s] / 100f);
+                }
+            }
+
+            var w = skin.Weights[v];
+            outV[v] = Blend(p, w, false);
+            if (outN.Length == count)
+            {
+                outN[v] = GameMath.Normalize(Blend(normals[v], w, true));
+            }
+        }
+
+        _output.MarkChanged();
+    }
+
+    private void BuildMatrices(SkinMesh skin)
+    {
+        var n = skin.BindPoses.Length;
+        if (_matrices.Length != n)
+        {
+            _matrices = new Matrix4x4[n];
+        }
+
+        Matrix4x4.Invert(Transform.LocalToWorld, out var worldToMesh);
+        for (var i = 0; i < n; i++)
+        {
+            var bone = i < Bones.Length ? Bones[i] : null;
+
+            // A missing bone leaves its vertices where the bind pose put them.
+            _matrices[i] = bone is null ? Matrix4x4.Identity : skin.BindPoses[i] * bone.LocalToWorld * worldToMesh;
+        }
+    }
+
+    private Vector3 Blend(Vector3 p, BoneWeights w, bool direction)
+    {
+        var r = Vector3.Zero;
+        r += Apply(p, w.Bone0, w.Weight0, direction);
+        r += Apply(p, w.Bone1, w.Weight1, direction);
+        r += Apply(p, w.Bone2, w.Weight2, direction);
+        r += Apply(p, w.Bone3, w.Weight3, direction);
+        return r;
+    }
+
+    private Vector3 Apply(Vector3 p, int bone, float weight, bool direction)
+    {
+        if (weight == 0f || bone < 0 || bone >= _matrices.Length)
+        {
+            return Vector3.Zero;
+        }
+
+        return (direction ? Vector3.TransformNormal(p, _matrices[bone]) : Vector3.Transform(p, _matrices[bone])) * weight;
+    }
+}
