@@ -189,27 +189,84 @@ public sealed class SkinnedMeshRenderer : Behaviour
         var normals = source.Normals;
         var outV = _output.Vertices;
         var outN = _output.Normals;
-        for (var v = 0; v < count; v++)
+        var withNormals = outN.Length == count;
+        var morphing = false;
+        for (var s = 0; s < _weights.Length; s++)
         {
-            var p = vertices[v];
-            for (var s = 0; s < _weights.Length; s++)
+            morphing |= _weights[s] != 0f && skin.Sliders[s].PositionDeltas is not null;
+        }
+
+        foreach (var (first, end, bone) in skin.Runs)
+        {
+            if (bone >= 0 && bone < _matrices.Length)
             {
-                var deltas = skin.Sliders[s].PositionDeltas;
-                if (_weights[s] != 0f && deltas is not null && v < deltas.Length)
+                // Rigid stretches (most of a body of solids) need one matrix and no renormalising.
+                if (morphing)
                 {
-                    p += deltas[v] * (_weights[s] / 100f);
+                    for (var v = first; v < end; v++)
+                    {
+                        outV[v] = Vector3.Transform(Morph(skin, vertices, v), _matrices[bone]);
+                    }
                 }
+                else
+                {
+                    TransformRun(vertices, outV, first, end, _matrices[bone], 1f);
+                }
+
+                if (withNormals)
+                {
+                    TransformRun(normals, outN, first, end, _matrices[bone], 0f);
+                }
+
+                continue;
             }
 
-            var w = skin.Weights[v];
-            outV[v] = Blend(p, w, false);
-            if (outN.Length == count)
+            for (var v = first; v < end; v++)
             {
-                outN[v] = GameMath.Normalize(Blend(normals[v], w, true));
+                var w = skin.Weights[v];
+                outV[v] = Blend(morphing ? Morph(skin, vertices, v) : vertices[v], w, false);
+                if (withNormals)
+                {
+                    outN[v] = GameMath.Normalize(Blend(normals[v], w, true));
+                }
             }
         }
 
         _output.MarkChanged();
+    }
+
+    // The matrix is read into locals once per stretch, keeping the loop free of 64-byte copies.
+    private static void TransformRun(Vector3[] source, Vector3[] target, int first, int end, in Matrix4x4 m, float w)
+    {
+        float m11 = m.M11, m12 = m.M12, m13 = m.M13;
+        float m21 = m.M21, m22 = m.M22, m23 = m.M23;
+        float m31 = m.M31, m32 = m.M32, m33 = m.M33;
+        float m41 = m.M41 * w, m42 = m.M42 * w, m43 = m.M43 * w;
+        var from = source.AsSpan(first, end - first);
+        var to = target.AsSpan(first, end - first);
+        for (var v = 0; v < from.Length && v < to.Length; v++)
+        {
+            var p = from[v];
+            to[v] = new Vector3(
+                (p.X * m11) + (p.Y * m21) + (p.Z * m31) + m41,
+                (p.X * m12) + (p.Y * m22) + (p.Z * m32) + m42,
+                (p.X * m13) + (p.Y * m23) + (p.Z * m33) + m43);
+        }
+    }
+
+    private Vector3 Morph(SkinMesh skin, Vector3[] vertices, int v)
+    {
+        var p = vertices[v];
+        for (var s = 0; s < _weights.Length; s++)
+        {
+            var deltas = skin.Sliders[s].PositionDeltas;
+            if (_weights[s] != 0f && deltas is not null && v < deltas.Length)
+            {
+                p += deltas[v] * (_weights[s] / 100f);
+            }
+        }
+
+        return p;
     }
 
     private void BuildMatrices(SkinMesh skin)

@@ -15,9 +15,9 @@ public sealed class SkinnedMeshTests : IDisposable
     [Fact]
     public void Rebinding_by_name_keeps_the_order_and_leaves_missing_bones_empty()
     {
-        var body = HumanoidRig.Build("Body", visibleParts: false);
+        var body = HumanoidRig.Build("Body", look: HumanoidLook.None);
         var shirt = new SceneObject("Shirt").AddComponent<SkinnedMeshRenderer>();
-        var other = HumanoidRig.Build("Other", visibleParts: false);
+        var other = HumanoidRig.Build("Other", look: HumanoidLook.None);
         shirt.Bones = [other.Transform.FindDeep("Chest"), other.Transform.FindDeep("LeftHand"), new SceneObject("Cape").Transform, other.Transform.FindDeep("Hips")];
 
         shirt.RebindBones(body.Transform);
