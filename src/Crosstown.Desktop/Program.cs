@@ -1,11 +1,156 @@
+using System.Diagnostics;
+using Crosstown.Desktop.Audio;
+using Crosstown.Desktop.Input;
+using Crosstown.Desktop.Rendering;
+using Crosstown.Desktop.Scenes;
+using Crosstown.Desktop.Settings;
+using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Storage;
+using Raylib_cs;
+
 namespace Crosstown.Desktop;
 
-/// <summary>The game's entry point.</summary>
+/// <summary>The game's entry point: opens the window and runs the host from its frames.</summary>
 public static class Program
 {
-    public static int Main()
+    /// <summary>The exit code when there is no display to open a window on.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    public static int Main(string[] args)
     {
-        Console.WriteLine("Crosstown: the desktop host is not built yet.");
-        return 0;
+        var launch = Stopwatch.StartNew();
+        var options = CommandLine.Parse(args);
+        if (options.Error is not null)
+        {
+            Console.Error.WriteLine(options.Error);
+            return 64;
+        }
+
+        if (options.AudioCheck)
+        {
+            return AudioCheck.Run();
+        }
+
+        // GLFW aborts the process without a display, so look before opening anything.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        var settings = SettingsStore.Load(options.SettingsPath ?? SettingsStore.DefaultPath);
+        if (options.Quality is { } q)
+        {
+            settings.Quality = q;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync && !options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Crosstown");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        try
+        {
+            return Run(options, settings, launch);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static string NoDisplayMessage =>
+        "Crosstown needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set or cannot be opened). "
+        + "Start it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Crosstown.Desktop -c Release";
+
+    private static int Run(CommandLine options, DesktopSettings settings, Stopwatch launch)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
+        if (settings.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        using var fonts = new FontLibrary();
+        RenderRegistry.TextMeasurer = fonts;
+        using var renderer = new RaylibRenderBackend(fonts);
+        using var audio = new RaylibAudioBackend();
+        var window = new RaylibWindow();
+        using var host = GameHost.Start(new HostOptions
+        {
+            Renderer = renderer,
+            Audio = audio,
+            Window = window,
+            DataFolder = AppPaths.Data,
+            LogToFile = true,
+        });
+        host.Input.Sources.Add(new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse });
+        var registry = host.GetSystem<RenderRegistry>();
+        registry.Quality = settings.Quality;
+        var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
+        if (bench is not null)
+        {
+            CityBenchScene.Build();
+        }
+        else
+        {
+            TestScene.Build(host);
+        }
+
+        var screenshotOk = true;
+        renderer.ScreenshotTaken += (path, ok) =>
+        {
+            screenshotOk = ok;
+            Console.WriteLine(ok ? $"Screenshot saved: {path}" : $"Screenshot failed: {path}");
+        };
+        var focused = true;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            window.Update(registry);
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.SetFocus(focused);
+            }
+
+            audio.OutputScale = settings.MasterVolume * settings.EffectsVolume * (!focused && settings.MuteWhenUnfocused ? 0f : 1f);
+            var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
+            if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
+            {
+                renderer.ScreenshotPath = shot;
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            host.Frame(frames == 0 ? 1f / 60f : dt);
+            bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
+            frames++;
+            if (options.ExitAfterFrames && frames >= options.Frames)
+            {
+                break;
+            }
+        }
+
+        bench?.Report();
+        return screenshotOk ? 0 : 1;
     }
 }

@@ -5,6 +5,11 @@ namespace Crosstown.Platform.Rendering;
 /// <summary>Triangles with per-vertex positions, normals, texture coordinates and colours, in the object's own space.</summary>
 public sealed class Mesh
 {
+    private Vector3 _min;
+    private Vector3 _max;
+    private int _boundsVersion = -1;
+    private int _boundsVertexCount = -1;
+
     public Mesh(string name = "Mesh") => Name = name;
 
     public string Name { get; set; }
@@ -24,6 +29,52 @@ public sealed class Mesh
     /// <summary>Counts changes, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The smallest corner of the box around the vertices (as of the last change).</summary>
+    public Vector3 BoundsMin
+    {
+        get
+        {
+            UpdateBounds();
+            return _min;
+        }
+    }
+
+    /// <summary>The largest corner of the box around the vertices (as of the last change).</summary>
+    public Vector3 BoundsMax
+    {
+        get
+        {
+            UpdateBounds();
+            return _max;
+        }
+    }
+
+    public int TriangleCount => Indices.Length / 3;
+
     /// <summary>Marks vertex or index changes as ready to be drawn.</summary>
     public void MarkChanged() => Version++;
+
+    private void UpdateBounds()
+    {
+        if (_boundsVersion == Version && _boundsVertexCount == Vertices.Length)
+        {
+            return;
+        }
+
+        _boundsVersion = Version;
+        _boundsVertexCount = Vertices.Length;
+        if (Vertices.Length == 0)
+        {
+            _min = _max = Vector3.Zero;
+            return;
+        }
+
+        _min = new Vector3(float.MaxValue);
+        _max = new Vector3(float.MinValue);
+        foreach (var v in Vertices)
+        {
+            _min = Vector3.Min(_min, v);
+            _max = Vector3.Max(_max, v);
+        }
+    }
 }

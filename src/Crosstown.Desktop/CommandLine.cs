@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Crosstown.Desktop;
+
+/// <summary>The switches the executable understands (for tests, benchmarks and players).</summary>
+internal sealed class CommandLine
+{
+    /// <summary>Save the frame numbered <see cref="Frames"/> as a PNG here.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frames to run before the screenshot (and the exit, with <see cref="ExitAfterFrames"/>).</summary>
+    public int Frames { get; private set; } = 180;
+
+    public bool ExitAfterFrames { get; private set; }
+
+    /// <summary>Open the sound device, play a short clip to its end and report, without a window.</summary>
+    public bool AudioCheck { get; private set; }
+
+    /// <summary>Run the city-sized render benchmark and print its figures.</summary>
+    public bool Bench { get; private set; }
+
+    /// <summary>Settings file to use instead of the one in the config folder.</summary>
+    public string? SettingsPath { get; private set; }
+
+    public int? Quality { get; private set; }
+
+    public string? Error { get; private set; }
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality";
+            if (needsValue && i + 1 >= args.Length)
+            {
+                c.Error = $"{args[i]} needs a value.";
+                return c;
+            }
+
+            switch (args[i])
+            {
+                case "--screenshot":
+                    c.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--frames" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    c.Frames = n;
+                    i++;
+                    break;
+                case "--quality" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2:
+                    c.Quality = q;
+                    i++;
+                    break;
+                case "--settings":
+                    c.SettingsPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--exit":
+                    c.ExitAfterFrames = true;
+                    break;
+                case "--audio-check":
+                    c.AudioCheck = true;
+                    break;
+                case "--bench":
+                    c.Bench = true;
+                    break;
+                default:
+                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --audio-check, --bench.";
+                    return c;
+            }
+        }
+
+        return c;
+    }
+}

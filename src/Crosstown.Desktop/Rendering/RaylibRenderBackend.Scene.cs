@@ -1,0 +1,290 @@
+using System.Numerics;
+using Crosstown.Platform.Rendering;
+using Raylib_cs;
+using GameMesh = Crosstown.Platform.Rendering.Mesh;
+
+namespace Crosstown.Desktop.Rendering;
+
+/// <summary>The 3-D pass.</summary>
+internal sealed unsafe partial class RaylibRenderBackend
+{
+    private void DrawScene(RenderRegistry registry, Platform.Rendering.Camera camera)
+    {
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var far = MathF.Min(camera.Far, DrawDistance[Math.Clamp(registry.Quality, 0, 2)]);
+        var near = Math.Clamp(camera.Near, 0.01f, far * 0.5f);
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        var view = camera.ViewMatrix();
+        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov * MathF.PI / 180f, (float)width / height, near, far);
+        var frustum = Frustum.From(view * projection);
+        var eye = camera.Transform.Position;
+
+        _static.Refresh(registry);
+        Collect(registry, frustum, eye);
+
+        var sunDir = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+        var sunColor = new Vector3(0.9f, 0.87f, 0.8f);
+        PickLights(registry, frustum, eye, ref sunDir, ref sunColor);
+        var rlSun = Convert.ToRaylib(sunDir);
+
+        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(eye + (camera.Transform.Forward * 50f)), rlSun);
+        if (shadows)
+        {
+            DrawCasters();
+            _shadow.End();
+        }
+
+        Raylib.ClearBackground(Convert.ToColor(camera.ClearColor));
+        _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(registry.FogStart, MathF.Min(registry.FogEnd, far)));
+        _lit.SetShadow(shadows, _shadow.LightViewProjection);
+        _material.Maps[(int)MaterialMapIndex.Roughness].Texture = shadows ? _shadow.DepthTexture : default;
+
+        var rlCamera = new Camera3D
+        {
+            Position = Convert.ToRaylib(eye),
+            Target = Convert.ToRaylib(eye + camera.Transform.Forward),
+            Up = Convert.ToRaylib(camera.Transform.Up),
+            FovY = fov,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(rlCamera);
+        foreach (var batch in _static.Batches)
+        {
+            if (frustum.Sees(batch.Centre, batch.Radius))
+            {
+                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+                Draw(batch.Mesh, batch.Material, _one, 1);
+            }
+        }
+
+        foreach (var g in _active)
+        {
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+        }
+
+        DrawTransparent(eye);
+        DrawBillboards(registry, rlCamera, frustum);
+        Raylib.EndMode3D();
+        _material.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
+    }
+
+    private void Collect(RenderRegistry registry, in Frustum frustum, Vector3 eye)
+    {
+        foreach (var g in _active)
+        {
+            g.Count = 0;
+        }
+
+        _active.Clear();
+        _transparent.Clear();
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.SharedMaterial;
+            if (mesh is null || material is null || mesh.Vertices.Length == 0)
+            {
+                r.IsVisible = false;
+                continue;
+            }
+
+            if (_static.Includes(r))
+            {
+                r.IsVisible = true;
+                continue;
+            }
+
+            if (r.Shadows == ShadowMode.ShadowsOnly)
+            {
+                // Seen only through a shadow: not drawn in the colour pass.
+                r.IsVisible = false;
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorld;
+            var min = mesh.BoundsMin;
+            var max = mesh.BoundsMax;
+            var centre = Vector3.Transform((min + max) * 0.5f, world);
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            var radius = (max - min).Length() * 0.5f * scale;
+            var seen = frustum.Sees(centre, radius);
+            r.IsVisible = seen;
+            if (!seen)
+            {
+                continue;
+            }
+
+            if (StaticBatches.IsTransparent(r))
+            {
+                _transparent.Add((Vector3.DistanceSquared(centre, eye), r));
+
+                continue;
+            }
+
+            if (!_groups.TryGetValue((mesh, material), out var group))
+            {
+                _groups[(mesh, material)] = group = new InstanceGroup(mesh, material);
+            }
+
+            if (group.Count == 0)
+            {
+                _active.Add(group);
+            }
+
+            group.LastUsedFrame = _frame;
+            group.Add(Convert.ToRaylib(world));
+        }
+
+        if (_frame % 300 == 0 && _groups.Count > _active.Count * 4 + 64)
+        {
+            // Forget groups of meshes and materials no longer drawn, so dead objects are not kept alive here.
+            _groups.Clear();
+            foreach (var g in _active)
+            {
+                _groups[(g.Mesh, g.Material)] = g;
+            }
+        }
+    }
+
+    private void PickLights(RenderRegistry registry, in Frustum frustum, Vector3 eye, ref Vector3 sunDir, ref Vector3 sunColor)
+    {
+        _lightPick.Clear();
+        var sunFound = false;
+        foreach (var light in registry.Lights)
+        {
+            if (light.Kind == LightKind.Directional)
+            {
+                if (!sunFound)
+                {
+                    sunFound = true;
+                    sunDir = Vector3.Normalize(light.Transform.Forward);
+                    sunColor = Convert.Rgb(light.Color) * light.Intensity;
+                }
+
+                continue;
+            }
+
+            var p = light.Transform.Position;
+            if (frustum.Sees(p, light.Range))
+            {
+                _lightPick.Add((Vector3.DistanceSquared(p, eye), light));
+            }
+        }
+
+        _lightPick.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var count = Math.Min(LitShader.MaxLights, _lightPick.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var l = _lightPick[i].Light;
+            _lightPos[i] = new Vector4(Convert.ToRaylib(l.Transform.Position), MathF.Max(0.01f, l.Range));
+            _lightColor[i] = new Vector4(Convert.Rgb(l.Color) * l.Intensity, 1f);
+            var cosOuter = l.Kind == LightKind.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f;
+            _lightDir[i] = new Vector4(Convert.ToRaylib(l.Transform.Forward), cosOuter);
+        }
+
+        _lit.SetLights(count, _lightPos, _lightColor, _lightDir);
+    }
+
+    private void DrawCasters()
+    {
+        var shader = _material.Shader;
+        _material.Shader = _lit.Depth;
+        foreach (var batch in _static.Batches)
+        {
+            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+            Draw(batch.Mesh, batch.Material, _one, 1);
+        }
+
+        foreach (var g in _active)
+        {
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+        }
+
+        _material.Shader = shader;
+    }
+
+    private void DrawTransparent(Vector3 eye)
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+
+        _ = eye;
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _transparent)
+        {
+            _one[0] = Convert.ToRaylib(r.Transform.LocalToWorld);
+            Draw(r.Mesh!, r.SharedMaterial!, _one, 1);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count)
+    {
+        var pieces = _meshes.Get(mesh, _frame);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
+        _lit.SetEmission(material.GetColor("_EmissionColor"));
+        foreach (var piece in pieces)
+        {
+            Raylib.DrawMeshInstanced(piece, _material, matrices, count);
+            _drawCalls++;
+            _vertices += (long)piece.VertexCount * count;
+        }
+    }
+
+    private void DrawBillboards(RenderRegistry registry, Camera3D camera, in Frustum frustum)
+    {
+        foreach (var ps in registry.ParticleSystems)
+        {
+            var particles = ps.Particles;
+            if (particles.Length == 0)
+            {
+                continue;
+            }
+
+            foreach (ref readonly var p in particles)
+            {
+                var t = p.Progress;
+                var size = ps.SizeAt(t);
+                if (frustum.Sees(p.Position, size))
+                {
+                    Raylib.DrawBillboard(camera, _dot, Convert.ToRaylib(p.Position), size, Convert.ToColor(ps.ColorAt(t)));
+                }
+            }
+
+            _drawCalls++;
+            _vertices += particles.Length * 4;
+        }
+
+        if (registry.Flares.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var f in registry.Flares)
+        {
+            var p = f.Transform.Position;
+            var size = 0.5f * MathF.Max(0f, f.Brightness);
+            if (size > 0f && frustum.Sees(p, size))
+            {
+                Raylib.DrawBillboard(camera, _dot, Convert.ToRaylib(p), size, Convert.ToColor(f.Color));
+                _vertices += 4;
+            }
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _drawCalls++;
+    }
+}

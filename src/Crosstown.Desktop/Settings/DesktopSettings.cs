@@ -1,0 +1,84 @@
+namespace Crosstown.Desktop.Settings;
+
+/// <summary>The player's display, sound and control settings, kept in settings.json in the config folder.</summary>
+public sealed class DesktopSettings
+{
+    /// <summary>The frame caps the settings offer; 0 is uncapped.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    public bool Fullscreen { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>30, 60, 120, 144 or 0 for uncapped.</summary>
+    public int FrameCap { get; set; } = 60;
+
+    /// <summary>0 low, 1 medium, 2 high: draw distance, shadows and traffic density.</summary>
+    public int Quality { get; set; } = 1;
+
+    public float FieldOfView { get; set; } = 60f;
+
+    public float UiScale { get; set; } = 1f;
+
+    public float MasterVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
+    public bool MuteWhenUnfocused { get; set; } = true;
+
+    public bool PauseWhenUnfocused { get; set; }
+
+    public float MouseSensitivity { get; set; } = 1f;
+
+    public bool InvertMouse { get; set; }
+
+    /// <summary>Brings every value into its allowed range; returns the names of those that were not.</summary>
+    public List<string> Normalise()
+    {
+        var fixedNames = new List<string>();
+        WindowWidth = Fix(nameof(WindowWidth), WindowWidth, 640, 7680, 1280);
+        WindowHeight = Fix(nameof(WindowHeight), WindowHeight, 360, 4320, 720);
+        if (Array.IndexOf(FrameCaps, FrameCap) < 0)
+        {
+            fixedNames.Add(nameof(FrameCap));
+            FrameCap = 60;
+        }
+
+        Quality = Fix(nameof(Quality), Quality, 0, 2, 1);
+        FieldOfView = FixFloat(nameof(FieldOfView), FieldOfView, 40f, 110f, 60f);
+        UiScale = FixFloat(nameof(UiScale), UiScale, 0.5f, 3f, 1f);
+        MasterVolume = FixFloat(nameof(MasterVolume), MasterVolume, 0f, 1f, 1f);
+        MusicVolume = FixFloat(nameof(MusicVolume), MusicVolume, 0f, 1f, 1f);
+        EffectsVolume = FixFloat(nameof(EffectsVolume), EffectsVolume, 0f, 1f, 1f);
+        MouseSensitivity = FixFloat(nameof(MouseSensitivity), MouseSensitivity, 0.05f, 10f, 1f);
+        return fixedNames;
+
+        int Fix(string name, int value, int min, int max, int fallback)
+        {
+            if (value >= min && value <= max)
+            {
+                return value;
+            }
+
+            fixedNames.Add(name);
+            return fallback;
+        }
+
+        float FixFloat(string name, float value, float min, float max, float fallback)
+        {
+            if (float.IsFinite(value) && value >= min && value <= max)
+            {
+                return value;
+            }
+
+            fixedNames.Add(name);
+            return fallback;
+        }
+    }
+}
