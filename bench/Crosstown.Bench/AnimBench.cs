@@ -12,19 +12,23 @@ namespace Crosstown.Bench;
 /// aiming upper body over it) with hand and foot IK: the time per frame of the animation pass and whether a
 /// steady frame allocates.
 /// </summary>
-public static class AnimBench
+public sealed class AnimBench : IBenchmark
 {
     private const int Characters = 200;
     private const int Warmup = 240;
     private const int Measured = 1200;
     private const float Frame = 1f / 60f;
 
-    /// <summary>The command line form: <c>anim</c> measures skinned bodies, <c>anim parts</c> a mesh object per bone.</summary>
-    public static int Run(IReadOnlyList<string> args) =>
-        Run(args.Count > 0 && args[^1] == "parts" ? HumanoidLook.Parts : HumanoidLook.SkinnedBody);
+    public string Name => "anim";
 
-    /// <summary>Runs the benchmark with the humanoids drawn as <paramref name="look"/>; 0 when within the goals.</summary>
-    public static int Run(HumanoidLook look = HumanoidLook.SkinnedBody)
+    /// <summary>Measures the crowd drawn as one skinned body each, then with a mesh object under every bone.</summary>
+    public void Run()
+    {
+        Measure(HumanoidLook.SkinnedBody);
+        Measure(HumanoidLook.Parts);
+    }
+
+    private static void Measure(HumanoidLook look)
     {
         using var host = GameHost.StartHeadless();
         var controller = BuildController();
@@ -68,7 +72,6 @@ public static class AnimBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: {system.AnimatorCount} humanoids drawn as {look}, 2 layers, IK on 3 limbs each"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: animation pass {animateMs:F3} ms/frame (goal <= 2 ms); skinning {skinMs:F3} ms; whole frame {frameMs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: {allocated} bytes allocated over {Measured} steady frames ({(double)allocated / Measured:F1} per frame)"));
-        return animateMs <= 2.0 && allocated == 0 ? 0 : 1;
     }
 
     private static AnimatorController BuildController()

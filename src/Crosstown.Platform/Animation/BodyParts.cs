@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Rendering;
 
 namespace Crosstown.Platform.Animation;
 
@@ -11,8 +12,13 @@ internal enum BodyPaint
     Shoes,
 }
 
-/// <summary>One solid of the visible body: a box in its bone's space.</summary>
-internal readonly record struct BodyPart(HumanBone Bone, Vector3 Size, Vector3 Center, BodyPaint Paint, string? Name = null);
+/// <summary>One solid of the visible body in its bone's space: a box, or a capsule along Y when round.</summary>
+internal readonly record struct BodyPart(HumanBone Bone, Vector3 Size, Vector3 Center, BodyPaint Paint, string? Name = null, bool Round = false)
+{
+    public Mesh Mesh(string name) => Round
+        ? MeshBuilder.Capsule(MathF.Min(Size.X, Size.Z) / 2f, Size.Y, segments: 8, rings: 4, name)
+        : MeshBuilder.Box(Size, name);
+}
 
 /// <summary>The boxes a humanoid of given proportions is drawn with, one or two per bone.</summary>
 internal static class BodyParts
@@ -25,7 +31,7 @@ internal static class BodyParts
             new(HumanBone.Hips, new Vector3((d.HipWidth + 0.14f) * g, 0.18f, 0.2f * g), new Vector3(0f, -0.03f, 0f), BodyPaint.Trousers),
             new(HumanBone.Spine, new Vector3(0.3f * g, d.SpineLength + 0.02f, 0.18f * g), new Vector3(0f, d.SpineLength / 2f, 0f), BodyPaint.Shirt),
             new(HumanBone.Chest, new Vector3(0.36f * g, d.ChestLength, 0.21f * g), new Vector3(0f, d.ChestLength / 2f, 0f), BodyPaint.Shirt),
-            new(HumanBone.Neck, new Vector3(0.08f * g, d.NeckLength + 0.02f, 0.08f * g), new Vector3(0f, d.NeckLength / 2f, 0f), BodyPaint.Skin),
+            new(HumanBone.Neck, new Vector3(0.08f * g, d.NeckLength + 0.06f, 0.08f * g), new Vector3(0f, d.NeckLength / 2f, 0f), BodyPaint.Skin, Round: true),
             new(HumanBone.Head, new Vector3(0.18f, d.HeadHeight, 0.21f), new Vector3(0f, d.HeadHeight / 2f, 0.01f), BodyPaint.Skin),
             new(HumanBone.Head, new Vector3(0.08f, 0.03f, 0.03f), new Vector3(0f, d.HeadHeight * 0.55f, 0.115f), BodyPaint.Shoes, "Eyes"),
         };
@@ -48,5 +54,5 @@ internal static class BodyParts
     }
 
     private static BodyPart Limb(HumanBone bone, float length, float thickness, BodyPaint paint) =>
-        new(bone, new Vector3(thickness, length + 0.02f, thickness), new Vector3(0f, -length / 2f, 0f), paint);
+        new(bone, new Vector3(thickness, length + thickness, thickness), new Vector3(0f, -length / 2f, 0f), paint, Round: true);
 }

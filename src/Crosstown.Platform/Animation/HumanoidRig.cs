@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -67,8 +68,9 @@ public static class HumanoidRig
             }
 
             var o = new SceneObject(part.Name ?? part.Bone + "Part", parent);
+            o.Transform.LocalPosition = part.Center;
             var renderer = o.AddComponent<MeshRenderer>();
-            renderer.Mesh = PartMeshes.Box(part.Size, part.Center, o.Name);
+            renderer.Mesh = part.Mesh(o.Name);
             renderer.SharedMaterials = [part.Paint switch
             {
                 BodyPaint.Skin => skin,
@@ -89,11 +91,8 @@ public static class HumanoidRig
         var body = new SceneObject("Body", rig.Transform);
         var parts = BodyParts.For(skeleton.Dimensions);
         var bones = new List<Transform>();
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Vector4>();
+        var pieces = new List<(Mesh Mesh, Matrix4x4 Transform)>();
         var weights = new List<BoneWeights>();
-        var indices = new List<int>();
         var toBody = Inverse(body.Transform.LocalToWorld);
         foreach (var part in parts)
         {
@@ -110,8 +109,6 @@ public static class HumanoidRig
                 bones.Add(bone);
             }
 
-            var box = PartMeshes.Box(part.Size, part.Center);
-            var toMesh = bone.LocalToWorld * toBody;
             var color = part.Paint switch
             {
                 BodyPaint.Skin => skin,
@@ -119,22 +116,15 @@ public static class HumanoidRig
                 BodyPaint.Trousers => trousers,
                 _ => shoes,
             };
-            var first = vertices.Count;
-            for (var i = 0; i < box.Vertices.Length; i++)
+            var piece = MeshBuilder.Tinted(part.Mesh(part.Bone.ToString()), color);
+            pieces.Add((piece, Matrix4x4.CreateTranslation(part.Center) * bone.LocalToWorld * toBody));
+            for (var i = 0; i < piece.Vertices.Length; i++)
             {
-                vertices.Add(Vector3.Transform(box.Vertices[i], toMesh));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(box.Normals[i], toMesh)));
-                colors.Add(color);
                 weights.Add(BoneWeights.One(index));
-            }
-
-            foreach (var i in box.Indices)
-            {
-                indices.Add(first + i);
             }
         }
 
-        var mesh = new Mesh(rig.Name + " body") { Vertices = [.. vertices], Normals = [.. normals], Colors = [.. colors], Indices = [.. indices] };
+        var mesh = MeshBuilder.Merge(CollectionsMarshal.AsSpan(pieces), rig.Name + " body");
         var renderer = body.AddComponent<SkinnedMeshRenderer>();
         renderer.RootBone = skeleton.GetBone(HumanBone.Hips);
         renderer.Bones = [.. bones];

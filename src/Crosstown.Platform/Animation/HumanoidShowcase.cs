@@ -19,7 +19,8 @@ public static class HumanoidShowcase
         root.Transform.Position = position;
 
         var stage = new SceneObject("Stage", root.Transform);
-        stage.AddComponent<MeshRenderer>().Mesh = PartMeshes.Box(new Vector3(7f, 0.06f, 5f), new Vector3(0f, -0.03f, 0f), "Stage");
+        stage.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        stage.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(7f, 0.06f, 5f), "Stage");
         stage.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Stage") { Color = new Vector4(0.55f, 0.57f, 0.6f, 1f) }];
 
         var walker = HumanoidRig.Build("Walker");
@@ -42,7 +43,7 @@ public static class HumanoidShowcase
 
         var handle = new SceneObject("Handle", root.Transform);
         var handleRenderer = handle.AddComponent<MeshRenderer>();
-        handleRenderer.Mesh = PartMeshes.Box(new Vector3(0.05f, 0.14f, 0.05f), Vector3.Zero, "Handle");
+        handleRenderer.Mesh = MeshBuilder.Capsule(0.025f, 0.14f, name: "Handle");
         handleRenderer.SharedMaterials = [new Material("Handle") { Color = new Vector4(0.95f, 0.75f, 0.1f, 1f) }];
         var mover = handle.AddComponent<ShowcaseHandle>();
         mover.Centre = new Vector3(1.6f, 1.3f, -0.33f);

@@ -238,19 +238,16 @@ public sealed class SkinnedMeshRenderer : Behaviour
     // The matrix is read into locals once per stretch, keeping the loop free of 64-byte copies.
     private static void TransformRun(Vector3[] source, Vector3[] target, int first, int end, in Matrix4x4 m, float w)
     {
-        float m11 = m.M11, m12 = m.M12, m13 = m.M13;
-        float m21 = m.M21, m22 = m.M22, m23 = m.M23;
-        float m31 = m.M31, m32 = m.M32, m33 = m.M33;
-        float m41 = m.M41 * w, m42 = m.M42 * w, m43 = m.M43 * w;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var t = new Vector3(m.M41, m.M42, m.M43) * w;
         var from = source.AsSpan(first, end - first);
         var to = target.AsSpan(first, end - first);
         for (var v = 0; v < from.Length && v < to.Length; v++)
         {
             var p = from[v];
-            to[v] = new Vector3(
-                (p.X * m11) + (p.Y * m21) + (p.Z * m31) + m41,
-                (p.X * m12) + (p.Y * m22) + (p.Z * m32) + m42,
-                (p.X * m13) + (p.Y * m23) + (p.Z * m33) + m43);
+            to[v] = (x * p.X) + (y * p.Y) + (z * p.Z) + t;
         }
     }
 
