@@ -32,8 +32,10 @@ internal static class BodyParts
             new(HumanBone.Spine, new Vector3(0.3f * g, d.SpineLength + 0.02f, 0.18f * g), new Vector3(0f, d.SpineLength / 2f, 0f), BodyPaint.Shirt),
             new(HumanBone.Chest, new Vector3(0.36f * g, d.ChestLength, 0.21f * g), new Vector3(0f, d.ChestLength / 2f, 0f), BodyPaint.Shirt),
             new(HumanBone.Neck, new Vector3(0.08f * g, d.NeckLength + 0.06f, 0.08f * g), new Vector3(0f, d.NeckLength / 2f, 0f), BodyPaint.Skin, Round: true),
-            new(HumanBone.Head, new Vector3(0.18f, d.HeadHeight, 0.21f), new Vector3(0f, d.HeadHeight / 2f, 0.01f), BodyPaint.Skin),
-            new(HumanBone.Head, new Vector3(0.08f, 0.03f, 0.03f), new Vector3(0f, d.HeadHeight * 0.55f, 0.115f), BodyPaint.Shoes, "Eyes"),
+            new(HumanBone.Head, new Vector3(0.19f, d.HeadHeight, 0.2f), new Vector3(0f, d.HeadHeight / 2f, 0.01f), BodyPaint.Skin, Round: true),
+            new(HumanBone.Head, new Vector3(0.03f, 0.025f, 0.02f), new Vector3(-0.035f, d.HeadHeight * 0.58f, 0.1f), BodyPaint.Shoes, "LeftEye"),
+            new(HumanBone.Head, new Vector3(0.03f, 0.025f, 0.02f), new Vector3(0.035f, d.HeadHeight * 0.58f, 0.1f), BodyPaint.Shoes, "RightEye"),
+            new(HumanBone.Head, new Vector3(0.03f, 0.05f, 0.04f), new Vector3(0f, d.HeadHeight * 0.42f, 0.1f), BodyPaint.Skin, "Nose"),
         };
         var shoulderSpan = (d.ShoulderWidth / 2f) - (d.ShoulderWidth * 0.12f);
         const float heel = 0.05f;

@@ -46,7 +46,7 @@ public static class HumanoidShowcase
         handleRenderer.Mesh = MeshBuilder.Capsule(0.025f, 0.14f, name: "Handle");
         handleRenderer.SharedMaterials = [new Material("Handle") { Color = new Vector4(0.95f, 0.75f, 0.1f, 1f) }];
         var mover = handle.AddComponent<ShowcaseHandle>();
-        mover.Centre = new Vector3(1.6f, 1.3f, -0.33f);
+        mover.Centre = new Vector3(1.58f, 1.25f, -0.34f);
         reacher.AddComponent<ShowcaseReach>().Handle = handle.Transform;
         return root;
     }

@@ -11,6 +11,6 @@ internal sealed class ShowcaseHandle : Behaviour
     protected override void Update()
     {
         var t = Time.Now;
-        Transform.LocalPosition = Centre + new Vector3(MathF.Sin(t * 0.9f) * 0.18f, MathF.Sin(t * 1.3f) * 0.15f, MathF.Cos(t * 0.7f) * 0.08f);
+        Transform.LocalPosition = Centre + new Vector3(MathF.Sin(t * 0.9f) * 0.15f, MathF.Sin(t * 1.3f) * 0.1f, MathF.Cos(t * 0.7f) * 0.06f);
     }
 }
