@@ -17,6 +17,9 @@ public sealed class SkinnedMeshRenderer : Behaviour
     private Matrix4x4[] _matrices = [];
     private Mesh? _output;
     private MeshRenderer? _renderer;
+    private int[] _seenVersions = [];
+    private Transform?[] _bones = [];
+    private bool _stale = true;
 
     /// <summary>The skin to draw; setting it resets the slider weights and, when the bone list is empty, binds bones by the skin's names under <see cref="RootBone"/>.</summary>
     public SkinMesh? SharedMesh
@@ -27,6 +30,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
             _skin = value;
             _weights = new float[value?.Sliders.Length ?? 0];
             _output = null;
+            _stale = true;
             if (value is not null && Bones.Length == 0 && RootBone is not null)
             {
                 Bones = BonesByName(RootBone, value.BoneNames);
@@ -35,7 +39,15 @@ public sealed class SkinnedMeshRenderer : Behaviour
     }
 
     /// <summary>The bones in the skin's order; an entry is null where the rig lacks that bone.</summary>
-    public Transform?[] Bones { get; set; } = [];
+    public Transform?[] Bones
+    {
+        get => _bones;
+        set
+        {
+            _bones = value ?? [];
+            _stale = true;
+        }
+    }
 
     /// <summary>The top of the skeleton the bones were found under.</summary>
     public Transform? RootBone { get; set; }
@@ -99,6 +111,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
         if (index >= 0 && index < _weights.Length)
         {
             _weights[index] = weight;
+            _stale = true;
         }
         else
         {
@@ -116,6 +129,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
             if (mine >= 0)
             {
                 _weights[mine] = source._weights[i];
+                _stale = true;
             }
         }
     }
@@ -167,6 +181,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
         var count = source.Vertices.Length;
         if (_output is null || _output.Vertices.Length != count)
         {
+            _stale = true;
             _output = new Mesh(source.Name + " (skinned)")
             {
                 Vertices = new Vector3[count],
@@ -180,10 +195,19 @@ public sealed class SkinnedMeshRenderer : Behaviour
         if (_renderer is null || !_renderer.IsAlive)
         {
             _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+            _stale = true;
         }
 
         _renderer.Mesh = _output;
         _renderer.SharedMaterials = SharedMaterials;
+
+        // A body nobody moves (a parked passenger, a statue) keeps last frame's vertices.
+        if (!Moved() && !_stale)
+        {
+            return;
+        }
+
+        _stale = false;
         BuildMatrices(skin);
         var vertices = source.Vertices;
         var normals = source.Normals;
@@ -233,6 +257,27 @@ public sealed class SkinnedMeshRenderer : Behaviour
         }
 
         _output.MarkChanged();
+    }
+
+    private bool Moved()
+    {
+        var n = Bones.Length + 1;
+        if (_seenVersions.Length != n)
+        {
+            _seenVersions = new int[n];
+            _stale = true;
+        }
+
+        var moved = false;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i == 0 ? Transform : Bones[i - 1];
+            var version = t?.Version ?? 0;
+            moved |= version != _seenVersions[i];
+            _seenVersions[i] = version;
+        }
+
+        return moved;
     }
 
     // The matrix is read into locals once per stretch, keeping the loop free of 64-byte copies.

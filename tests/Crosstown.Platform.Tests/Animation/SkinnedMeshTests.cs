@@ -69,6 +69,14 @@ public sealed class SkinnedMeshTests : IDisposable
         Assert.Same(renderer.SkinnedMesh, output);
         AssertNear(new Vector3(1f, 0f, 0f), output.Vertices[0]);
         AssertNear(new Vector3(1f, 0f, 1.5f), output.Vertices[1]);
+
+        var version = output.Version;
+        _host.Step(1f / 60f);
+        Assert.Equal(version, output.Version);
+        bone.LocalRotation = Quaternion.Identity;
+        _host.Step(1f / 60f);
+        Assert.NotEqual(version, output.Version);
+        AssertNear(new Vector3(2.5f, 0f, 0f), output.Vertices[1]);
     }
 
     private static SkinnedMeshRenderer Renderer(string name, params ShapeSlider[] sliders)
