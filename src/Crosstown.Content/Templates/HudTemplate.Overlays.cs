@@ -10,9 +10,10 @@ namespace Crosstown.Content.Templates;
 public static partial class HudTemplate
 {
     private const string ControlsHelp =
-        "Move: W A S D    Sprint: Shift    Jump: Space\n" +
-        "Fire / aim: left / right mouse    Enter or leave a vehicle: E\n" +
-        "Gas: Space    Brake: Ctrl    Handbrake: Q    Lights: L    Pause: the II button";
+        "Move: W A S D     Sprint: Shift     Jump: Space\n" +
+        "Fire: left mouse     Aim: right mouse\n" +
+        "Get in or out of a vehicle: E\n" +
+        "Gas: Space     Brake: Ctrl     Handbrake: Q     Lights: L";
 
     private static void BuildOverlays(GameUI hud, Transform root, Action<string> click)
     {

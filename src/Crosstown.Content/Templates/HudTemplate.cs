@@ -51,16 +51,20 @@ public static partial class HudTemplate
         var main = p.mainPannel.Transform;
 
         Panel("StatusBack", main, TopLeft, new Vector2(170f, 70f), new Vector2(320f, 120f), Palette.PanelDark);
-        p.money = Label("Money", main, TopLeft, new Vector2(120f, 28f), new Vector2(200f, 30f), "0 $", 24f);
+        Label("CoinsCaption", main, TopLeft, new Vector2(50f, 28f), new Vector2(60f, 30f), "$", 24f);
+        p.money = Label("Money", main, TopLeft, new Vector2(150f, 28f), new Vector2(200f, 30f), "0", 24f);
         hud.healthBar = Bar("HealthBar", main, TopLeft, new Vector2(170f, 62f), new Vector2(300f, 16f), Palette.Health, 100f);
         p.Staminapannel = Node("StaminaPanel", main);
         hud.staminaBar = Bar("StaminaBar", p.Staminapannel.Transform, TopLeft, new Vector2(170f, 84f), new Vector2(300f, 10f), Palette.Stamina, 100f);
-        p.AmmoText = Label("AmmoText", main, TopLeft, new Vector2(90f, 112f), new Vector2(150f, 26f), "0", 22f);
-        p.missileText = Label("MissileText", main, TopLeft, new Vector2(240f, 112f), new Vector2(150f, 26f), "0", 22f);
+        Label("AmmoCaption", main, TopLeft, new Vector2(60f, 112f), new Vector2(90f, 26f), "Rounds", 18f);
+        p.AmmoText = Label("AmmoText", main, TopLeft, new Vector2(130f, 112f), new Vector2(80f, 26f), "0", 22f);
+        Label("MissileCaption", main, TopLeft, new Vector2(215f, 112f), new Vector2(90f, 26f), "Rockets", 18f);
+        p.missileText = Label("MissileText", main, TopLeft, new Vector2(285f, 112f), new Vector2(60f, 26f), "0", 22f);
 
         var kills = Node("KillCounter", main);
-        p.targetKillText = Label("TargetKillText", kills.Transform, TopCentre, new Vector2(-40f, 24f), new Vector2(80f, 30f), "0", 24f);
-        p.totalKillText = Label("TotalKillText", kills.Transform, TopCentre, new Vector2(40f, 24f), new Vector2(80f, 30f), "0", 24f);
+        p.totalKillText = Label("TotalKillText", kills.Transform, TopCentre, new Vector2(-30f, 24f), new Vector2(60f, 30f), "0", 24f);
+        Label("KillSlash", kills.Transform, TopCentre, new Vector2(0f, 24f), new Vector2(20f, 30f), "/", 24f);
+        p.targetKillText = Label("TargetKillText", kills.Transform, TopCentre, new Vector2(30f, 24f), new Vector2(60f, 30f), "0", 24f);
 
         var stars = Node("Stars", main);
         for (var i = 0; i < 5; i++)
