@@ -22,6 +22,8 @@ public sealed class NavAgent : Behaviour
     private RigidBody? _body;
     private bool _drivingBody;
     private Vector3 _plannedEnd;
+    private Vector3 _goal;
+    private NavSurface? _planSurface;
 
     // How far the end of a planned path may be dragged along by new destinations before a full plan again:
     // this much, or a fifth of the way still to go, so far-off chasers do not all plan anew every few frames.
@@ -113,11 +115,13 @@ public sealed class NavAgent : Behaviour
         }
 
         Destination = target;
+        _goal = target;
         if (TryRetarget(target))
         {
             return true;
         }
 
+        _planSurface = _surface;
         _surfaceVersion = _surface.Version;
         _corner = 1;
         if (!_surface.FindPath(Transform.Position, target, _path))
@@ -142,7 +146,7 @@ public sealed class NavAgent : Behaviour
     private bool TryRetarget(Vector3 target)
     {
         var surface = _surface!;
-        if (!HasPath || _path.Status != NavPathStatus.Complete || surface.Version != _surfaceVersion
+        if (!HasPath || _path.Status != NavPathStatus.Complete || !ReferenceEquals(surface, _planSurface) || surface.Version != _surfaceVersion
             || !surface.Sample(target, surface.CellSize * 2f, out var hit)
             || Vector3.Distance(hit.Position, _plannedEnd) > MathF.Max(RetargetDrift, 0.2f * Vector3.Distance(Transform.Position, _plannedEnd)))
         {
@@ -209,7 +213,7 @@ public sealed class NavAgent : Behaviour
 
         if (_surface!.Version != _surfaceVersion)
         {
-            SetDestination(Destination);
+            SetDestination(_goal);
             if (!HasPath)
             {
                 ReleaseBody(body);
