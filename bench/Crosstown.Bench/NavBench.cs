@@ -66,6 +66,37 @@ public sealed class NavBench : IBenchmark
         surface.FindPath(from, to, path);
         Console.WriteLine($"nav: bytes allocated by one warm query: {GC.GetAllocatedBytesForCurrentThread() - before}");
         Chase(host, Half, rng);
+        host.Dispose();
+        BakeFromColliders(settings, Half);
+    }
+
+    // The same city as colliders, baked by rays through the physics world, in a host of its own.
+    private static void BakeFromColliders(NavBakeSettings settings, float half)
+    {
+        using (GameHost.StartHeadless())
+        {
+            var ground = new Crosstown.Platform.Scene.SceneObject("ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<Crosstown.Platform.Physics.BoxCollider>().Size = new Vector3(2f * half, 1f, 2f * half);
+            for (var bx = -half + 12f; bx + 40f <= half; bx += 52f)
+            {
+                for (var bz = -half + 12f; bz + 40f <= half; bz += 52f)
+                {
+                    var block = new Crosstown.Platform.Scene.SceneObject("block") { Layer = Crosstown.Platform.Scene.Layers.IgnoreRaycast + 6 };
+                    block.Transform.Position = new Vector3(bx + 20f, 12.5f, bz + 20f);
+                    block.AddComponent<Crosstown.Platform.Physics.BoxCollider>().Size = new Vector3(40f, 25f, 40f);
+                }
+            }
+
+            var t0 = Stopwatch.GetTimestamp();
+            var surface = NavSurface.Bake(new NavBakeSettings
+            {
+                MinXZ = settings.MinXZ, MaxXZ = settings.MaxXZ, CellSize = settings.CellSize, RayTop = settings.RayTop,
+                RayLength = settings.RayLength, AgentRadius = settings.AgentRadius,
+                WalkableLayers = Crosstown.Platform.Scene.LayerMask.FromLayer(Crosstown.Platform.Scene.Layers.Default),
+            });
+            Console.WriteLine($"nav: baked the same city from colliders by physics rays in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms ({surface.WalkableCellCount} walkable)");
+        }
     }
 
     // Police officers set their destination to the running player every frame.

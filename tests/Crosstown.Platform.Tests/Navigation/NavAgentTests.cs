@@ -142,7 +142,7 @@ public sealed class NavAgentTests : IDisposable
         roof.Transform.Position = new Vector3(3f, 0.1f, 0f);
         roof.AddComponent<NavBox>().Size = new Vector3(2f, 0.2f, 2f);
 
-        var surface = NavSurface.Bake(Area(6f));
+        var surface = NavSurface.Bake(Area(6f), SceneGroundProbe.FromScene(LayerMask.DefaultQuery));
         Assert.Equal(0.2f, surface.HeightAt(new Vector3(-3f, 0f, 0f)), 1e-4f);
         Assert.False(surface.IsWalkable(new Vector3(3f, 0f, 0f)));
         Assert.Same(surface, NavSurface.Active);
