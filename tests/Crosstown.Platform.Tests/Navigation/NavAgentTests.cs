@@ -175,6 +175,38 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Walking_and_replanning_agents_allocate_nothing_per_frame()
+    {
+        NavSurface.Bake(Area(20f), new SceneGroundProbe(0f));
+        var wall = new SceneObject("wall");
+        wall.AddComponent<NavObstacle>().Size = new Vector3(10f, 2f, 1f);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            var agent = Agent(new Vector3(-9f + (2f * i), 0f, -15f));
+            agent.SetDestination(new Vector3(0f, 0f, 15f));
+            agents.Add(agent);
+        }
+
+        _host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 120; f++)
+        {
+            // A target sweeping sideways: small moves stretch the paths, the big ones plan anew.
+            var target = new Vector3(-15f + (f * 0.25f), 0f, 15f);
+            foreach (var a in agents)
+            {
+                a.SetDestination(target);
+            }
+
+            _host.Step(1 / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(agents, a => Assert.True(a.Transform.Position.Z > -14f));
+    }
+
+    [Fact]
     public void Agent_without_a_surface_refuses_a_destination()
     {
         var agent = Agent(Vector3.Zero);
