@@ -76,6 +76,26 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Relative_torque_spins_about_the_bodys_own_axis_at_torque_over_inertia()
+    {
+        // A 2 kg sphere of radius 0.5 has inertia 2/5 m r^2 = 0.2 about every axis.
+        var ball = PhysicsScene.Sphere("Ball", new Vector3(0f, 10f, 0f), 0.5f, 2f);
+        ball.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        _host.Steps(1);
+
+        body.AddRelativeTorque(new Vector3(0.1f, 0f, 0f), ForceMode.Impulse);
+        body.AddRelativeForce(new Vector3(0f, 0f, 4f), ForceMode.Impulse);
+
+        // Turned a quarter about Y, the ball's own X is world -Z and its own forward is world +X.
+        Assert.Equal(-0.5f, body.AngularVelocity.Z, 3);
+        Assert.Equal(0f, body.AngularVelocity.X, 3);
+        Assert.Equal(2f, body.Velocity.X, 3);
+    }
+
+    [Fact]
     public void Explosion_pushes_nearer_bodies_harder()
     {
         var near = PhysicsScene.Sphere("Near", new Vector3(2f, 0f, 0f), mass: 10f);
