@@ -179,12 +179,11 @@ public sealed partial class PhysicsWorld
 
         try
         {
-            body.SetMassInertia(MathF.Max(rb.Mass, 1e-4f));
+            rb.ApplyMass();
         }
         catch (ArgumentException e)
         {
-            Log.Error($"RigidBody on '{rb.SceneObject.Name}': its shapes give no usable inertia ({e.Message}); using a unit sphere's.");
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            Log.Error($"RigidBody on '{rb.SceneObject.Name}': its shapes give no usable inertia ({e.Message}); using a ball's.");
             body.SetMassInertia(MathF.Max(rb.Mass, 1e-4f));
         }
 

@@ -96,6 +96,35 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_big_trigger_on_a_body_adds_neither_inertia_nor_weight_to_where_its_mass_is()
+    {
+        var plain = PhysicsScene.Box("Plain", new Vector3(0f, 10f, 0f), 100f, new Vector3(2f, 1f, 4f));
+        var sensed = PhysicsScene.Box("Sensed", new Vector3(20f, 10f, 0f), 100f, new Vector3(2f, 1f, 4f));
+        var sensor = new SceneObject("Sensor", sensed.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 5f;
+        sphere.IsTrigger = true;
+        foreach (var o in new[] { plain, sensed })
+        {
+            o.GetComponent<RigidBody>()!.UseGravity = false;
+        }
+
+        _host.Steps(1);
+        foreach (var o in new[] { plain, sensed })
+        {
+            o.GetComponent<RigidBody>()!.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.Impulse);
+        }
+
+        var a = plain.GetComponent<RigidBody>()!;
+        var b = sensed.GetComponent<RigidBody>()!;
+        Assert.Equal(a.AngularVelocity.Y, b.AngularVelocity.Y, 4);
+        Assert.Equal(Vector3.Zero, b.CenterOfMass);
+        // The box's inertia about Y: m (x^2 + z^2) / 12 = 100 * 20 / 12.
+        Assert.Equal(50f / (100f * 20f / 12f), a.AngularVelocity.Y, 3);
+    }
+
+    [Fact]
     public void Explosion_pushes_nearer_bodies_harder()
     {
         var near = PhysicsScene.Sphere("Near", new Vector3(2f, 0f, 0f), mass: 10f);
