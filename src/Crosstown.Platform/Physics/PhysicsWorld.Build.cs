@@ -121,6 +121,7 @@ public sealed partial class PhysicsWorld
 
         var body = Engine.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Friction = RigidBody.DefaultFriction;
         body.Tag = c;
         foreach (var local in _shapeBuffer)
         {

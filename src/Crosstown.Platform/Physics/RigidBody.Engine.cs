@@ -7,6 +7,9 @@ namespace Crosstown.Platform.Physics;
 /// <summary>How the body's settings map onto the engine's body.</summary>
 public sealed partial class RigidBody
 {
+    /// <summary>Sliding friction of every surface (the engine's own default is rather icy for streets and crates).</summary>
+    internal const float DefaultFriction = 0.6f;
+
     /// <summary>
     /// Sets the engine body's mass and inertia from its solid shapes only: the engine would count triggers too, and
     /// a large sensor sphere on a car would make it turn like a ship.
@@ -58,7 +61,7 @@ public sealed partial class RigidBody
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _continuous;
         body.AllowedMotion = ToMotionAxes(_frozen);
-        body.Friction = 0.6f;
+        body.Friction = DefaultFriction;
         ApplyDamping();
         if (!_isKinematic)
         {
