@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds what changed since the last step or query: colliders, then bodies, then joints.</summary>
     internal void Flush()
     {
-        if (_dirtyList.Count == 0 && _dirtyBodies.Count == 0 && _dirtyHinges.Count == 0)
+        if (_disposed || (_dirtyList.Count == 0 && _dirtyBodies.Count == 0 && _dirtyHinges.Count == 0))
         {
             return;
         }

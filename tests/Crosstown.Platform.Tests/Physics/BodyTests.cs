@@ -198,6 +198,21 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Objects_outliving_their_host_can_still_be_switched_off_and_queried_safely()
+    {
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 1f, 0f));
+        var world = _host.GetSystem<PhysicsWorld>();
+        _host.Steps(1);
+        using var next = GameHost.StartHeadless();
+
+        box.GetComponent<RigidBody>()!.Enabled = false;
+        box.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.False(world.RayCast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, LayerMask.Everything));
+        Assert.Empty(next.GetSystem<PhysicsWorld>().Bodies);
+    }
+
+    [Fact]
     public void Child_colliders_are_shapes_of_the_body_and_centre_of_mass_can_be_set()
     {
         var car = new SceneObject("Car");
