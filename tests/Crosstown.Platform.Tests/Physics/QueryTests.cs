@@ -169,8 +169,8 @@ public sealed class QueryTests : IDisposable
 
         // Scaled to 2 m along its own X, which the turn lays along world Z.
         var bounds = box.Bounds;
-        Assert.Equal(2f, bounds.Size.Z, 2);
-        Assert.Equal(1f, bounds.Size.X, 2);
+        Assert.Equal(2f, bounds.Size.Z, 3);
+        Assert.Equal(1f, bounds.Size.X, 3);
         var closest = box.ClosestPoint(new Vector3(10f, 0f, 5f));
         Assert.Equal(1f, closest.Z, 3);
         Assert.Equal(new Vector3(10f, 0f, 0f), box.ClosestPoint(new Vector3(10f, 0f, 0f)));
