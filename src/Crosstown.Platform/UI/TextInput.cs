@@ -28,7 +28,11 @@ public sealed class TextInput : Selectable, IPointerClicked
     /// <summary>Raised with the text when editing ends (Enter, Escape or the selection moving away).</summary>
     public WiredEvent<string> EditEnded = new();
 
+    private const float RepeatDelay = 0.5f;
+    private const float RepeatInterval = 0.05f;
     private string _text = string.Empty;
+    private Key _repeatKey;
+    private float _repeatAt;
     private UiRect? _caret;
 
     public string Text
@@ -45,14 +49,17 @@ public sealed class TextInput : Selectable, IPointerClicked
 
     public void Clear() => Text = string.Empty;
 
+    /// <summary>Selects the input and starts taking keys, with the caret at the end.</summary>
+    public void BeginEdit()
+    {
+        Select();
+        StartEditing();
+    }
+
     public override void OnSelected()
     {
         base.OnSelected();
-        if (IsInteractable)
-        {
-            IsEditing = true;
-            CaretPosition = _text.Length;
-        }
+        StartEditing();
     }
 
     public override void OnDeselected()
@@ -63,7 +70,15 @@ public sealed class TextInput : Selectable, IPointerClicked
 
     public void OnPointerClicked(PointerEvent pointer)
     {
-        if (pointer.Button == PointerButton.Left && IsInteractable && !IsEditing)
+        if (pointer.Button == PointerButton.Left)
+        {
+            StartEditing();
+        }
+    }
+
+    private void StartEditing()
+    {
+        if (IsInteractable && !IsEditing)
         {
             IsEditing = true;
             CaretPosition = _text.Length;
@@ -103,22 +118,22 @@ public sealed class TextInput : Selectable, IPointerClicked
             }
         }
 
-        if (events.KeyPressed(Key.Backspace) && CaretPosition > 0)
+        if (Fires(Key.Backspace, events) && CaretPosition > 0)
         {
             SetText(_text.Remove(CaretPosition - 1, 1), notify: true, caret: CaretPosition - 1);
         }
 
-        if (events.KeyPressed(Key.Delete) && CaretPosition < _text.Length)
+        if (Fires(Key.Delete, events) && CaretPosition < _text.Length)
         {
             SetText(_text.Remove(CaretPosition, 1), notify: true, caret: CaretPosition);
         }
 
-        if (events.KeyPressed(Key.Left))
+        if (Fires(Key.Left, events))
         {
             CaretPosition = Math.Max(0, CaretPosition - 1);
         }
 
-        if (events.KeyPressed(Key.Right))
+        if (Fires(Key.Right, events))
         {
             CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
         }
@@ -175,6 +190,26 @@ public sealed class TextInput : Selectable, IPointerClicked
             var y = MathF.Max(0f, (TextComponent.Rect.Height - size) * 0.5f);
             _caret.Place(Vector2.Zero, new Vector2(x, y), new Vector2(2f, size), Vector2.Zero);
         }
+    }
+
+    /// <summary>True when the key went down, and again and again while it is held (as text fields repeat keys).</summary>
+    private bool Fires(Key key, UiEvents events)
+    {
+        var now = Time.UnscaledNow;
+        if (events.KeyPressed(key))
+        {
+            _repeatKey = key;
+            _repeatAt = now + RepeatDelay;
+            return true;
+        }
+
+        if (_repeatKey != key || !events.KeyHeld(key) || now < _repeatAt)
+        {
+            return false;
+        }
+
+        _repeatAt = now + RepeatInterval;
+        return true;
     }
 
     private void SetText(string value, bool notify, int? caret = null)

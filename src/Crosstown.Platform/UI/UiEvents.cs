@@ -100,6 +100,8 @@ public sealed partial class UiEvents : Behaviour
     /// <summary>True when the key went down this frame.</summary>
     internal bool KeyPressed(Key key) => SceneObject.Host.Input.GetKeyDown(key);
 
+    internal bool KeyHeld(Key key) => SceneObject.Host.Input.GetKey(key);
+
     /// <summary>One frame of pointer, selection and navigation events; the UI system calls it after input is read.</summary>
     internal void Process()
     {

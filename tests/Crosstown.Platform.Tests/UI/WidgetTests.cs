@@ -110,6 +110,14 @@ public sealed class WidgetTests
 
         input.Text = "a much longer name than allowed";
         Assert.Equal(14, input.Text.Length);
+
+        // Held, Backspace repeats after half a second.
+        input.BeginEdit();
+        bed.Input.Keys.Add(Key.Backspace);
+        bed.Host.RunFor(0.45f);
+        Assert.Equal(13, input.Text.Length);
+        bed.Host.RunFor(0.3f);
+        Assert.InRange(input.Text.Length, 7, 10);
     }
 
     [Fact]
