@@ -33,10 +33,10 @@ public sealed class Canvas : Behaviour
     public Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>0 scales with the window's width, 1 with its height; between them blends the two.</summary>
-    public float MatchWidthOrHeight = 0.5f;
+    public float HeightShare = 0.5f;
 
     /// <summary>Window pixels per reference pixel as last laid out.</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    public float PixelScale { get; internal set; } = 1f;
 
     /// <summary>True when this canvas is drawn and takes the pointer this frame.</summary>
     public bool IsShown

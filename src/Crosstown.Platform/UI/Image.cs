@@ -11,7 +11,7 @@ public sealed class Image : Graphic
     public Texture? Sprite;
 
     /// <summary>The part of the sprite drawn, in texture pixels (x, y, width, height); the whole sprite when empty.</summary>
-    public Vector4 SpriteRect;
+    public Vector4 SpriteArea;
 
     /// <summary>The sprite's border for slicing, in texture pixels: left, top, right, bottom.</summary>
     public Vector4 Border;
@@ -62,9 +62,9 @@ public sealed class Image : Graphic
         }
     }
 
-    private Vector4 SourceRect() => SpriteRect == Vector4.Zero && Sprite is not null
+    private Vector4 SourceRect() => SpriteArea == Vector4.Zero && Sprite is not null
         ? new Vector4(0f, 0f, Sprite.Width, Sprite.Height)
-        : SpriteRect;
+        : SpriteArea;
 
     private void EmitFilled(UiDrawList list, in UiFrame frame, Vector4 color, Vector4 source)
     {

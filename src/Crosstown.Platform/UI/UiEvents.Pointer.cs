@@ -101,7 +101,7 @@ public sealed partial class UiEvents
         if (button == (int)PointerButton.Left)
         {
             // Pressing on anything but a usable control clears the selection.
-            SetSelected(SelectableUp(hit)?.SceneObject);
+            SetSelected(ControlUp(hit)?.SceneObject);
         }
 
         UiDispatch.SendUp<IPointerPressed, PointerEvent>(hit, _pointer, static (h, e) => h.OnPointerPressed(e));
@@ -148,11 +148,11 @@ public sealed partial class UiEvents
         }
     }
 
-    private static Selectable? SelectableUp(SceneObject? o)
+    private static UiControl? ControlUp(SceneObject? o)
     {
         for (var t = o?.Transform; t is not null; t = t.Parent)
         {
-            var s = t.SceneObject.GetComponent<Selectable>();
+            var s = t.SceneObject.GetComponent<UiControl>();
             if (s is not null && s.IsInteractable)
             {
                 return s;

@@ -36,7 +36,7 @@ public sealed partial class UiEvents : Behaviour
     public SceneObject? Selected => _selected is not null && _selected.IsAlive ? _selected : null;
 
     /// <summary>The object selected when navigation starts with nothing selected.</summary>
-    public SceneObject? FirstSelected;
+    public SceneObject? StartSelection;
 
     /// <summary>The object under the pointer, as of this frame's events.</summary>
     public SceneObject? Hovered => _hover.Count > 0 && _hover[0].IsAlive ? _hover[0] : null;

@@ -53,7 +53,7 @@ public sealed class NavigationTests
         bed.Host.Step(1 / 60f);
         var events = UiEvents.Current;
         var module = events.GetComponent<UiInputModule>()!;
-        module.VerticalAxis = "LeftAnalogVertical";
+        module.VerticalName = "LeftAnalogVertical";
         events.SetSelected(bed.Canvas.Transform.Find("row0")!.SceneObject);
 
         bed.Input.NamedAxes["Vertical"] = -1f;
