@@ -20,7 +20,10 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public Camera? RenderCamera;
 
-    /// <summary>How far in front of its camera a camera-space canvas stands.</summary>
+    /// <summary>
+    /// How far in front of its camera a camera-space canvas stands. It is drawn flat over that camera's view, in
+    /// front of its scene, so the distance only matters to whoever reads it back.
+    /// </summary>
     public float PlaneDistance = 1f;
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>

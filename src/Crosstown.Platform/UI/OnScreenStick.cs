@@ -16,7 +16,7 @@ public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged,
     /// <summary>How far, in reference pixels, the pointer moves for a full push.</summary>
     public float Reach = 50f;
 
-    /// <summary>The knob moved with the pointer; it rests at its own anchored position.</summary>
+    /// <summary>The knob moved with the pointer; it rests at its own anchor offset.</summary>
     public UiRect? Knob;
 
     private Vector2 _rest;
