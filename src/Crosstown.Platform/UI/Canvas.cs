@@ -60,8 +60,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal int Registration { get; set; }
-
     protected override void OnCreated()
     {
         if (GetComponent<UiRect>() is null)

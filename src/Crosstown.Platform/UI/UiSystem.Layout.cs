@@ -259,6 +259,7 @@ public sealed partial class UiSystem
     private static bool IsNested(Canvas canvas) =>
         canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
+    /// <summary>An insertion sort: stable, so canvases of one order draw in the order they were enabled, and free of allocation.</summary>
     private void SortCanvases()
     {
         _sorted.Clear();

@@ -14,7 +14,6 @@ public sealed partial class UiSystem : HostSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _fades = [];
     private readonly List<UiControl> _controls = [];
-    private int _registrations;
     private UiEvents? _events;
     private OnScreenControlSource? _onScreen;
     private UiDrawList? _drawList;
@@ -60,7 +59,6 @@ public sealed partial class UiSystem : HostSystem
         _ = DrawList;
         if (!_canvases.Contains(canvas))
         {
-            canvas.Registration = ++_registrations;
             _canvases.Add(canvas);
         }
     }
