@@ -20,6 +20,9 @@ public sealed class Image : Graphic
 
     public FillDirection FillDirection = FillDirection.LeftToRight;
 
+    /// <summary>Keep the sprite's proportions: a simple image is fitted inside its rectangle, centred.</summary>
+    public bool PreserveAspect;
+
     /// <summary>Rounded corners of a plain coloured rectangle, in reference pixels.</summary>
     public float CornerRadius;
 
@@ -57,9 +60,22 @@ public sealed class Image : Graphic
                 EmitFilled(list, frame, color, source);
                 break;
             default:
-                Piece(list, frame, new Vector4(0f, 0f, size.X, size.Y), source, color);
+                Piece(list, frame, PreserveAspect ? Fitted(size, source) : new Vector4(0f, 0f, size.X, size.Y), source, color);
                 break;
         }
+    }
+
+    private static Vector4 Fitted(Vector2 size, Vector4 source)
+    {
+        if (source.Z <= 0f || source.W <= 0f || size.X <= 0f || size.Y <= 0f)
+        {
+            return new Vector4(0f, 0f, size.X, size.Y);
+        }
+
+        var k = MathF.Min(size.X / source.Z, size.Y / source.W);
+        var w = source.Z * k;
+        var h = source.W * k;
+        return new Vector4((size.X - w) * 0.5f, (size.Y - h) * 0.5f, w, h);
     }
 
     private Vector4 SourceRect() => SpriteArea == Vector4.Zero && Sprite is not null
