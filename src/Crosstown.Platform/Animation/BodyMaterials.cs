@@ -14,5 +14,8 @@ internal static class BodyMaterials
 
     public static Material Shoes { get; } = Make("Shoes", 0.1f, 0.08f, 0.07f);
 
+    /// <summary>White, so the mesh's vertex colours show as they are.</summary>
+    public static Material VertexColored { get; } = Make("Body", 1f, 1f, 1f);
+
     private static Material Make(string name, float r, float g, float b) => new(name) { Color = new Vector4(r, g, b, 1f) };
 }

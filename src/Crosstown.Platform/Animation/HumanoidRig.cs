@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -13,7 +14,7 @@ namespace Crosstown.Platform.Animation;
 public static class HumanoidRig
 {
     /// <summary>Builds a rig at the origin; add an <see cref="Animator"/> to its root to move it.</summary>
-    public static SceneObject Build(string name = "Humanoid", HumanoidDimensions? dimensions = null, bool visibleParts = true)
+    public static SceneObject Build(string name = "Humanoid", HumanoidDimensions? dimensions = null, HumanoidLook look = HumanoidLook.SkinnedBody)
     {
         var d = dimensions ?? HumanoidDimensions.Adult;
         var root = new SceneObject(name);
@@ -42,9 +43,13 @@ public static class HumanoidRig
             Bone(skeleton, left ? HumanBone.LeftToes : HumanBone.RightToes, foot, new Vector3(0f, -d.AnkleHeight + 0.02f, d.FootLength));
         }
 
-        if (visibleParts)
+        if (look == HumanoidLook.Parts)
         {
             AddParts(root, BodyMaterials.Skin, BodyMaterials.Shirt, BodyMaterials.Trousers, BodyMaterials.Shoes);
+        }
+        else if (look == HumanoidLook.SkinnedBody)
+        {
+            AddSkinnedBody(root, BodyMaterials.Skin.Color, BodyMaterials.Shirt.Color, BodyMaterials.Trousers.Color, BodyMaterials.Shoes.Color);
         }
 
         return root;
@@ -53,30 +58,85 @@ public static class HumanoidRig
     /// <summary>Gives each bone of a built rig a visible solid with the given materials.</summary>
     public static void AddParts(SceneObject rig, Material skin, Material shirt, Material trousers, Material shoes)
     {
-        var skeleton = rig.GetComponent<HumanoidSkeleton>() ?? throw new ArgumentException($"'{rig.Name}' is not a humanoid rig.", nameof(rig));
-        var d = skeleton.Dimensions;
-        var g = d.Girth;
-        Part(skeleton, HumanBone.Hips, new Vector3((d.HipWidth + 0.14f) * g, 0.18f, 0.2f * g), new Vector3(0f, -0.03f, 0f), trousers);
-        Part(skeleton, HumanBone.Spine, new Vector3(0.3f * g, d.SpineLength + 0.02f, 0.18f * g), new Vector3(0f, d.SpineLength / 2f, 0f), shirt);
-        Part(skeleton, HumanBone.Chest, new Vector3(0.36f * g, d.ChestLength, 0.21f * g), new Vector3(0f, d.ChestLength / 2f, 0f), shirt);
-        Part(skeleton, HumanBone.Neck, new Vector3(0.08f * g, d.NeckLength + 0.02f, 0.08f * g), new Vector3(0f, d.NeckLength / 2f, 0f), skin);
-        Part(skeleton, HumanBone.Head, new Vector3(0.18f, d.HeadHeight, 0.21f), new Vector3(0f, d.HeadHeight / 2f, 0.01f), skin);
-        Part(skeleton, HumanBone.Head, new Vector3(0.08f, 0.03f, 0.03f), new Vector3(0f, d.HeadHeight * 0.55f, 0.115f), shoes, "Eyes");
-        for (var side = -1; side <= 1; side += 2)
+        var skeleton = Skeleton(rig);
+        foreach (var part in BodyParts.For(skeleton.Dimensions))
         {
-            var left = side < 0;
-            var shoulderSpan = (d.ShoulderWidth / 2f) - (d.ShoulderWidth * 0.12f);
-            Part(skeleton, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder, new Vector3(shoulderSpan + 0.04f, 0.08f * g, 0.1f * g), new Vector3(side * shoulderSpan / 2f, 0f, 0f), shirt);
-            Limb(skeleton, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, d.UpperArmLength, 0.09f * g, shirt);
-            Limb(skeleton, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, d.LowerArmLength, 0.075f * g, skin);
-            Part(skeleton, left ? HumanBone.LeftHand : HumanBone.RightHand, new Vector3(0.035f, d.HandLength, 0.085f), new Vector3(0f, -d.HandLength / 2f, 0f), skin);
-            Limb(skeleton, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, d.UpperLegLength, 0.14f * g, trousers);
-            Limb(skeleton, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, d.LowerLegLength, 0.11f * g, trousers);
-            var heel = 0.05f;
-            Part(skeleton, left ? HumanBone.LeftFoot : HumanBone.RightFoot, new Vector3(0.1f, d.AnkleHeight + 0.01f, d.FootLength + heel), new Vector3(0f, -d.AnkleHeight / 2f, (d.FootLength - heel) / 2f), shoes);
-            Part(skeleton, left ? HumanBone.LeftToes : HumanBone.RightToes, new Vector3(0.1f, 0.045f, 0.07f), new Vector3(0f, 0f, 0.035f), shoes);
+            var parent = skeleton.GetBone(part.Bone);
+            if (parent is null)
+            {
+                continue;
+            }
+
+            var o = new SceneObject(part.Name ?? part.Bone + "Part", parent);
+            o.Transform.LocalPosition = part.Center;
+            var renderer = o.AddComponent<MeshRenderer>();
+            renderer.Mesh = part.Mesh(o.Name);
+            renderer.SharedMaterials = [part.Paint switch
+            {
+                BodyPaint.Skin => skin,
+                BodyPaint.Shirt => shirt,
+                BodyPaint.Trousers => trousers,
+                _ => shoes,
+            }];
         }
     }
+
+    /// <summary>
+    /// Gives a built rig one body mesh of the same solids, coloured per vertex and skinned to the bones, on a
+    /// "Body" object under the root. Call it while the rig stands in its rest pose.
+    /// </summary>
+    public static SkinnedMeshRenderer AddSkinnedBody(SceneObject rig, Vector4 skin, Vector4 shirt, Vector4 trousers, Vector4 shoes)
+    {
+        var skeleton = Skeleton(rig);
+        var body = new SceneObject("Body", rig.Transform);
+        var parts = BodyParts.For(skeleton.Dimensions);
+        var bones = new List<Transform>();
+        var pieces = new List<(Mesh Mesh, Matrix4x4 Transform)>();
+        var weights = new List<BoneWeights>();
+        var toBody = Inverse(body.Transform.LocalToWorld);
+        foreach (var part in parts)
+        {
+            var bone = skeleton.GetBone(part.Bone);
+            if (bone is null)
+            {
+                continue;
+            }
+
+            var index = bones.IndexOf(bone);
+            if (index < 0)
+            {
+                index = bones.Count;
+                bones.Add(bone);
+            }
+
+            var color = part.Paint switch
+            {
+                BodyPaint.Skin => skin,
+                BodyPaint.Shirt => shirt,
+                BodyPaint.Trousers => trousers,
+                _ => shoes,
+            };
+            var piece = MeshBuilder.Tinted(part.Mesh(part.Bone.ToString()), color);
+            pieces.Add((piece, Matrix4x4.CreateTranslation(part.Center) * bone.LocalToWorld * toBody));
+            for (var i = 0; i < piece.Vertices.Length; i++)
+            {
+                weights.Add(BoneWeights.One(index));
+            }
+        }
+
+        var mesh = MeshBuilder.Merge(CollectionsMarshal.AsSpan(pieces), rig.Name + " body");
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.RootBone = skeleton.GetBone(HumanBone.Hips);
+        renderer.Bones = [.. bones];
+        renderer.SharedMesh = SkinMesh.Bind(mesh, [.. weights], body.Transform, bones);
+        renderer.SharedMaterials = [BodyMaterials.VertexColored];
+        return renderer;
+    }
+
+    private static HumanoidSkeleton Skeleton(SceneObject rig) =>
+        rig.GetComponent<HumanoidSkeleton>() ?? throw new ArgumentException($"'{rig.Name}' is not a humanoid rig.", nameof(rig));
+
+    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
     private static Transform Bone(HumanoidSkeleton skeleton, HumanBone bone, Transform parent, Vector3 localPosition)
     {
@@ -84,22 +144,5 @@ public static class HumanoidRig
         o.Transform.LocalPosition = localPosition;
         skeleton.SetBone(bone, o.Transform);
         return o.Transform;
-    }
-
-    private static void Limb(HumanoidSkeleton skeleton, HumanBone bone, float length, float thickness, Material material) =>
-        Part(skeleton, bone, new Vector3(thickness, length + 0.02f, thickness), new Vector3(0f, -length / 2f, 0f), material);
-
-    private static void Part(HumanoidSkeleton skeleton, HumanBone bone, Vector3 size, Vector3 center, Material material, string? name = null)
-    {
-        var parent = skeleton.GetBone(bone);
-        if (parent is null)
-        {
-            return;
-        }
-
-        var o = new SceneObject(name ?? bone + "Part", parent);
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = PartMeshes.Box(size, center, o.Name);
-        renderer.SharedMaterials = [material];
     }
 }

@@ -31,6 +31,7 @@ public sealed class SkinMesh
         BoneNames = boneNames;
         BindPoses = bindPoses;
         Sliders = sliders ?? [];
+        Runs = FindRuns(weights);
     }
 
     public Mesh Mesh { get; }
@@ -42,6 +43,9 @@ public sealed class SkinMesh
     public Matrix4x4[] BindPoses { get; }
 
     public ShapeSlider[] Sliders { get; }
+
+    /// <summary>Stretches of vertices that follow one bone rigidly (bone -1: a stretch of blended vertices).</summary>
+    internal (int Start, int End, int Bone)[] Runs { get; }
 
     /// <summary>
     /// A skin bound to <paramref name="bones"/> as they stand now, for a mesh drawn at <paramref name="meshSpace"/>
@@ -63,4 +67,22 @@ public sealed class SkinMesh
 
         return new SkinMesh(mesh, weights, names, poses, sliders);
     }
+
+    private static (int Start, int End, int Bone)[] FindRuns(BoneWeights[] weights)
+    {
+        var runs = new List<(int Start, int End, int Bone)>();
+        var start = 0;
+        for (var i = 1; i <= weights.Length; i++)
+        {
+            if (i == weights.Length || RunBone(weights[i]) != RunBone(weights[start]))
+            {
+                runs.Add((start, i, RunBone(weights[start])));
+                start = i;
+            }
+        }
+
+        return [.. runs];
+    }
+
+    private static int RunBone(BoneWeights w) => w.Weight0 >= 1f && w.Bone0 >= 0 ? w.Bone0 : -1;
 }

@@ -17,6 +17,9 @@ public sealed class SkinnedMeshRenderer : Behaviour
     private Matrix4x4[] _matrices = [];
     private Mesh? _output;
     private MeshRenderer? _renderer;
+    private int[] _seenVersions = [];
+    private Transform?[] _bones = [];
+    private bool _stale = true;
 
     /// <summary>The skin to draw; setting it resets the slider weights and, when the bone list is empty, binds bones by the skin's names under <see cref="RootBone"/>.</summary>
     public SkinMesh? SharedMesh
@@ -27,6 +30,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
             _skin = value;
             _weights = new float[value?.Sliders.Length ?? 0];
             _output = null;
+            _stale = true;
             if (value is not null && Bones.Length == 0 && RootBone is not null)
             {
                 Bones = BonesByName(RootBone, value.BoneNames);
@@ -35,7 +39,15 @@ public sealed class SkinnedMeshRenderer : Behaviour
     }
 
     /// <summary>The bones in the skin's order; an entry is null where the rig lacks that bone.</summary>
-    public Transform?[] Bones { get; set; } = [];
+    public Transform?[] Bones
+    {
+        get => _bones;
+        set
+        {
+            _bones = value ?? [];
+            _stale = true;
+        }
+    }
 
     /// <summary>The top of the skeleton the bones were found under.</summary>
     public Transform? RootBone { get; set; }
@@ -99,6 +111,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
         if (index >= 0 && index < _weights.Length)
         {
             _weights[index] = weight;
+            _stale = true;
         }
         else
         {
@@ -116,6 +129,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
             if (mine >= 0)
             {
                 _weights[mine] = source._weights[i];
+                _stale = true;
             }
         }
     }
@@ -167,6 +181,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
         var count = source.Vertices.Length;
         if (_output is null || _output.Vertices.Length != count)
         {
+            _stale = true;
             _output = new Mesh(source.Name + " (skinned)")
             {
                 Vertices = new Vector3[count],
@@ -180,36 +195,120 @@ public sealed class SkinnedMeshRenderer : Behaviour
         if (_renderer is null || !_renderer.IsAlive)
         {
             _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+            _stale = true;
         }
 
         _renderer.Mesh = _output;
         _renderer.SharedMaterials = SharedMaterials;
+
+        // A body nobody moves (a parked passenger, a statue) keeps last frame's vertices.
+        if (!Moved() && !_stale)
+        {
+            return;
+        }
+
+        _stale = false;
         BuildMatrices(skin);
         var vertices = source.Vertices;
         var normals = source.Normals;
         var outV = _output.Vertices;
         var outN = _output.Normals;
-        for (var v = 0; v < count; v++)
+        var withNormals = outN.Length == count;
+        var morphing = false;
+        for (var s = 0; s < _weights.Length; s++)
         {
-            var p = vertices[v];
-            for (var s = 0; s < _weights.Length; s++)
+            morphing |= _weights[s] != 0f && skin.Sliders[s].PositionDeltas is not null;
+        }
+
+        foreach (var (first, end, bone) in skin.Runs)
+        {
+            if (bone >= 0 && bone < _matrices.Length)
             {
-                var deltas = skin.Sliders[s].PositionDeltas;
-                if (_weights[s] != 0f && deltas is not null && v < deltas.Length)
+                // Rigid stretches (most of a body of solids) need one matrix and no renormalising.
+                if (morphing)
                 {
-                    p += deltas[v] * (_weights[s] / 100f);
+                    for (var v = first; v < end; v++)
+                    {
+                        outV[v] = Vector3.Transform(Morph(skin, vertices, v), _matrices[bone]);
+                    }
                 }
+                else
+                {
+                    TransformRun(vertices, outV, first, end, _matrices[bone], 1f);
+                }
+
+                if (withNormals)
+                {
+                    TransformRun(normals, outN, first, end, _matrices[bone], 0f);
+                }
+
+                continue;
             }
 
-            var w = skin.Weights[v];
-            outV[v] = Blend(p, w, false);
-            if (outN.Length == count)
+            for (var v = first; v < end; v++)
             {
-                outN[v] = GameMath.Normalize(Blend(normals[v], w, true));
+                var w = skin.Weights[v];
+                outV[v] = Blend(morphing ? Morph(skin, vertices, v) : vertices[v], w, false);
+                if (withNormals)
+                {
+                    outN[v] = GameMath.Normalize(Blend(normals[v], w, true));
+                }
             }
         }
 
         _output.MarkChanged();
+    }
+
+    private bool Moved()
+    {
+        var n = Bones.Length + 1;
+        if (_seenVersions.Length != n)
+        {
+            _seenVersions = new int[n];
+            _stale = true;
+        }
+
+        var moved = false;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i == 0 ? Transform : Bones[i - 1];
+            var version = t?.Version ?? 0;
+            moved |= version != _seenVersions[i];
+            _seenVersions[i] = version;
+        }
+
+        return moved;
+    }
+
+    // The matrix is read into locals once per stretch, keeping the loop free of 64-byte copies.
+    private static void TransformRun(Vector3[] source, Vector3[] target, int first, int end, in Matrix4x4 m, float w)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var t = new Vector3(m.M41, m.M42, m.M43) * w;
+        var from = source.AsSpan(first, end - first);
+        var to = target.AsSpan(first, end - first);
+        for (var v = 0; v < from.Length && v < to.Length; v++)
+        {
+            var p = from[v];
+            to[v] = (x * p.X) + (y * p.Y) + (z * p.Z) + t;
+        }
+    }
+
+    private Vector3 Morph(SkinMesh skin, Vector3[] vertices, int v)
+    {
+        var p = vertices[v];
+        for (var s = 0; s < _weights.Length; s++)
+        {
+            var deltas = skin.Sliders[s].PositionDeltas;
+            if (_weights[s] != 0f && deltas is not null && v < deltas.Length)
+            {
+                p += deltas[v] * (_weights[s] / 100f);
+            }
+        }
+
+        return p;
     }
 
     private void BuildMatrices(SkinMesh skin)

@@ -17,7 +17,7 @@ public sealed class HumanoidTests : IDisposable
     [InlineData("head", HumanBone.Head)]
     public void Bone_map_finds_bones_by_loose_names(string name, HumanBone bone)
     {
-        var rig = HumanoidRig.Build(visibleParts: false);
+        var rig = HumanoidRig.Build(look: HumanoidLook.None);
         var skeleton = rig.GetComponent<HumanoidSkeleton>()!;
         Assert.Same(skeleton.GetBone(bone), skeleton.GetBone(name));
         Assert.Equal(bone.ToString(), skeleton.GetBone(name)!.SceneObject.Name);
@@ -113,7 +113,7 @@ public sealed class HumanoidTests : IDisposable
     private static (Animator Animator, HumanoidSkeleton Skeleton) Playing(string clipName, ClipLibrary? library = null)
     {
         library ??= HumanoidClips.CreateLibrary();
-        var rig = HumanoidRig.Build(visibleParts: false);
+        var rig = HumanoidRig.Build(look: HumanoidLook.None);
         var c = new AnimatorController();
         c.AddLayer("Base").AddState(clipName, library.Get(clipName));
         var animator = rig.AddComponent<Animator>();

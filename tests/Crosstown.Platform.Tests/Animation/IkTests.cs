@@ -68,7 +68,7 @@ public sealed class IkTests : IDisposable
     [Fact]
     public void Ik_pass_runs_the_hook_then_reaches_the_goal_and_applies_the_rotation()
     {
-        var rig = HumanoidRig.Build(visibleParts: false);
+        var rig = HumanoidRig.Build(look: HumanoidLook.None);
         var animator = rig.AddComponent<Animator>();
         var c = new AnimatorController();
         var layer = c.AddLayer("Base");

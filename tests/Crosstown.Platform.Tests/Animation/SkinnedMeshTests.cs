@@ -15,9 +15,9 @@ public sealed class SkinnedMeshTests : IDisposable
     [Fact]
     public void Rebinding_by_name_keeps_the_order_and_leaves_missing_bones_empty()
     {
-        var body = HumanoidRig.Build("Body", visibleParts: false);
+        var body = HumanoidRig.Build("Body", look: HumanoidLook.None);
         var shirt = new SceneObject("Shirt").AddComponent<SkinnedMeshRenderer>();
-        var other = HumanoidRig.Build("Other", visibleParts: false);
+        var other = HumanoidRig.Build("Other", look: HumanoidLook.None);
         shirt.Bones = [other.Transform.FindDeep("Chest"), other.Transform.FindDeep("LeftHand"), new SceneObject("Cape").Transform, other.Transform.FindDeep("Hips")];
 
         shirt.RebindBones(body.Transform);
@@ -69,6 +69,14 @@ public sealed class SkinnedMeshTests : IDisposable
         Assert.Same(renderer.SkinnedMesh, output);
         AssertNear(new Vector3(1f, 0f, 0f), output.Vertices[0]);
         AssertNear(new Vector3(1f, 0f, 1.5f), output.Vertices[1]);
+
+        var version = output.Version;
+        _host.Step(1f / 60f);
+        Assert.Equal(version, output.Version);
+        bone.LocalRotation = Quaternion.Identity;
+        _host.Step(1f / 60f);
+        Assert.NotEqual(version, output.Version);
+        AssertNear(new Vector3(2.5f, 0f, 0f), output.Vertices[1]);
     }
 
     private static SkinnedMeshRenderer Renderer(string name, params ShapeSlider[] sliders)
