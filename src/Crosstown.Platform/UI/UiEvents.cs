@@ -28,7 +28,11 @@ public sealed partial class UiEvents : Behaviour
 
             var o = new SceneObject("UiEvents");
             o.AddComponent<UiInputModule>();
-            return o.AddComponent<UiEvents>();
+            var made = o.AddComponent<UiEvents>();
+
+            // Known at once, so a scene built in a batch (whose hooks wait) still gets only one.
+            system.SetEvents(made);
+            return made;
         }
     }
 

@@ -118,6 +118,22 @@ public sealed class NavigationTests
         Assert.Same(made, UiEvents.Current);
     }
 
+    [Fact]
+    public void A_scene_built_in_a_batch_gets_one_event_router_however_often_it_asks()
+    {
+        using var bed = new UiTestBed();
+        UiEvents first;
+        using (Objects.BeginBatch())
+        {
+            first = UiEvents.Current;
+            Assert.Same(first, UiEvents.Current);
+        }
+
+        bed.Host.Step(1 / 60f);
+        Assert.Same(first, UiEvents.Current);
+        Assert.True(first.IsActiveAndEnabled);
+    }
+
     private sealed class SelectionProbe : Behaviour, ISelected, IDeselected, ISubmitted, IPointerExited
     {
         public List<string> Calls { get; } = [];
