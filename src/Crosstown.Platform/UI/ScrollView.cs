@@ -47,6 +47,32 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
         set => _pendingHorizontal = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="target"/> (a row of the content) is wholly in view.</summary>
+    public void Reveal(UiRect target)
+    {
+        if (Content is null || !target.IsAlive)
+        {
+            return;
+        }
+
+        var view = ViewRect.Frame;
+        var topLeft = view.ToLocal(target.Frame.PointAt(Vector2.Zero));
+        var bottomRight = view.ToLocal(target.Frame.PointAt(Vector2.One));
+        if (Vertical)
+        {
+            _offset.Y += MathF.Min(0f, topLeft.Y) + MathF.Max(0f, bottomRight.Y - view.Size.Y);
+        }
+
+        if (Horizontal)
+        {
+            _offset.X += MathF.Min(0f, topLeft.X) + MathF.Max(0f, bottomRight.X - view.Size.X);
+        }
+
+        _pendingVertical = null;
+        _pendingHorizontal = null;
+        Apply();
+    }
+
     public void OnScrolled(PointerEvent pointer)
     {
         if (Vertical)

@@ -41,6 +41,9 @@ public sealed partial class UiEvents
         }
 
         SetSelected(next.SceneObject);
+
+        // A row reached by keys or pad inside a scrolled list is brought into view.
+        next.GetComponentInParent<ScrollView>()?.Reveal(next.Rect);
         return true;
     }
 

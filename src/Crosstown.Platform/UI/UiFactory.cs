@@ -163,6 +163,9 @@ public static class UiFactory
         var barImage = Image("Scrollbar", back.Transform, new Vector2(1f, 0f), Vector2.Zero, new Vector2(barWidth, 0f), new Vector4(0f, 0f, 0f, 0.4f));
         barImage.Rect.AnchorBottomRight = Vector2.One;
         var bar = barImage.SceneObject.AddComponent<Scrollbar>();
+
+        // The rows are what keys and pads move between; the bar follows them.
+        bar.Navigable = false;
         var handle = new SceneObject("Handle", barImage.Transform).AddComponent<UiRect>();
         handle.SceneObject.AddComponent<Image>().PointerTarget = false;
         bar.Handle = handle;
