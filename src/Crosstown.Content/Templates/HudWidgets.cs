@@ -67,7 +67,7 @@ internal static class HudWidgets
         var slider = UiFactory.Slider(name, parent, anchor, offset, size, 0f, 100f, value, color);
         slider.GetComponent<UiRect>()!.Place(anchor, offset, size, Middle);
         slider.Interactable = false;
-        if (slider.HandleRect is { } handle)
+        if (slider.Handle is { } handle)
         {
             handle.SceneObject.SetActive(false);
         }

@@ -160,13 +160,13 @@ public sealed class HsvColorPicker : Behaviour
 
         if (_squareMarker is not null && _square is not null)
         {
-            var size = _square.Rect.SizeDelta;
-            _squareMarker.AnchoredPosition = new Vector2(_hsv.S * size.X, (1f - _hsv.V) * size.Y);
+            var size = _square.Rect.ExtraSize;
+            _squareMarker.AnchorOffset = new Vector2(_hsv.S * size.X, (1f - _hsv.V) * size.Y);
         }
 
         if (_hueMarker is not null && _hueMarker.Transform.Parent?.SceneObject.GetComponent<UiRect>() is { } bar)
         {
-            _hueMarker.AnchoredPosition = new Vector2(bar.SizeDelta.X * 0.5f, _hsv.H * bar.SizeDelta.Y);
+            _hueMarker.AnchorOffset = new Vector2(bar.ExtraSize.X * 0.5f, _hsv.H * bar.ExtraSize.Y);
         }
     }
 }

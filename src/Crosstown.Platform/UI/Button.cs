@@ -6,7 +6,7 @@ namespace Crosstown.Platform.UI;
 /// A control that raises <see cref="Click"/> when clicked with the left button or submitted while selected.
 /// Screens dispatch by the button's name: <c>button.SendsNameTo(screen.btnClick)</c>.
 /// </summary>
-public sealed class Button : Selectable, IPointerClicked, ISubmitted
+public sealed class Button : UiControl, IPointerClicked, ISubmitted
 {
     /// <summary>Raised on a click or a submit while the button is interactable.</summary>
     public WiredEvent Click = new();

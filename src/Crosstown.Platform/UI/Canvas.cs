@@ -20,7 +20,10 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public Camera? RenderCamera;
 
-    /// <summary>How far in front of its camera a camera-space canvas stands.</summary>
+    /// <summary>
+    /// How far in front of its camera a camera-space canvas stands. It is drawn flat over that camera's view, in
+    /// front of its scene, so the distance only matters to whoever reads it back.
+    /// </summary>
     public float PlaneDistance = 1f;
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
@@ -33,10 +36,10 @@ public sealed class Canvas : Behaviour
     public Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>0 scales with the window's width, 1 with its height; between them blends the two.</summary>
-    public float MatchWidthOrHeight = 0.5f;
+    public float HeightShare = 0.5f;
 
     /// <summary>Window pixels per reference pixel as last laid out.</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    public float PixelScale { get; internal set; } = 1f;
 
     /// <summary>True when this canvas is drawn and takes the pointer this frame.</summary>
     public bool IsShown
@@ -56,8 +59,6 @@ public sealed class Canvas : Behaviour
             return true;
         }
     }
-
-    internal int Registration { get; set; }
 
     protected override void OnCreated()
     {

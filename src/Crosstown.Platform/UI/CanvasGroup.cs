@@ -15,7 +15,7 @@ public sealed class CanvasGroup : Behaviour
     public bool BlocksPointer { get; set; } = true;
 
     /// <summary>When true, the groups above this one have no say below it.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool OverridesParentGroups { get; set; }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
@@ -24,6 +24,6 @@ public sealed class CanvasGroup : Behaviour
         Alpha = g.Alpha;
         Interactable = g.Interactable;
         BlocksPointer = g.BlocksPointer;
-        IgnoreParentGroups = g.IgnoreParentGroups;
+        OverridesParentGroups = g.OverridesParentGroups;
     }
 }

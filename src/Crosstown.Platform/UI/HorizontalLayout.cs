@@ -10,8 +10,8 @@ public sealed class HorizontalLayout : ListLayout
         var t = container.Transform;
         var x = Padding.X;
         var height = size.Y - Padding.Y - Padding.W;
-        var along = (int)ChildAlignment % 3 * 0.5f;
-        var across = (int)ChildAlignment / 3 * 0.5f;
+        var along = (int)Align % 3 * 0.5f;
+        var across = (int)Align / 3 * 0.5f;
         var any = false;
         for (var i = 0; i < t.ChildCount; i++)
         {

@@ -11,7 +11,7 @@ public sealed class Image : Graphic
     public Texture? Sprite;
 
     /// <summary>The part of the sprite drawn, in texture pixels (x, y, width, height); the whole sprite when empty.</summary>
-    public Vector4 SpriteRect;
+    public Vector4 SpriteArea;
 
     /// <summary>The sprite's border for slicing, in texture pixels: left, top, right, bottom.</summary>
     public Vector4 Border;
@@ -19,6 +19,9 @@ public sealed class Image : Graphic
     public ImageType Type = ImageType.Simple;
 
     public FillDirection FillDirection = FillDirection.LeftToRight;
+
+    /// <summary>Keep the sprite's proportions: a simple image is fitted inside its rectangle, centred.</summary>
+    public bool PreserveAspect;
 
     /// <summary>Rounded corners of a plain coloured rectangle, in reference pixels.</summary>
     public float CornerRadius;
@@ -57,14 +60,27 @@ public sealed class Image : Graphic
                 EmitFilled(list, frame, color, source);
                 break;
             default:
-                Piece(list, frame, new Vector4(0f, 0f, size.X, size.Y), source, color);
+                Piece(list, frame, PreserveAspect ? Fitted(size, source) : new Vector4(0f, 0f, size.X, size.Y), source, color);
                 break;
         }
     }
 
-    private Vector4 SourceRect() => SpriteRect == Vector4.Zero && Sprite is not null
+    private static Vector4 Fitted(Vector2 size, Vector4 source)
+    {
+        if (source.Z <= 0f || source.W <= 0f || size.X <= 0f || size.Y <= 0f)
+        {
+            return new Vector4(0f, 0f, size.X, size.Y);
+        }
+
+        var k = MathF.Min(size.X / source.Z, size.Y / source.W);
+        var w = source.Z * k;
+        var h = source.W * k;
+        return new Vector4((size.X - w) * 0.5f, (size.Y - h) * 0.5f, w, h);
+    }
+
+    private Vector4 SourceRect() => SpriteArea == Vector4.Zero && Sprite is not null
         ? new Vector4(0f, 0f, Sprite.Width, Sprite.Height)
-        : SpriteRect;
+        : SpriteArea;
 
     private void EmitFilled(UiDrawList list, in UiFrame frame, Vector4 color, Vector4 source)
     {

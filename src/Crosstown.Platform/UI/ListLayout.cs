@@ -20,7 +20,7 @@ public abstract class ListLayout : Behaviour
     public bool StretchChildren;
 
     /// <summary>Where the children sit in the container when they do not fill it (a grid ignores it).</summary>
-    public TextAlignment ChildAlignment = TextAlignment.UpperLeft;
+    public TextAlignment Align = TextAlignment.UpperLeft;
 
     /// <summary>Grow or shrink the container along the list to hold all children (a scroll view's content).</summary>
     public bool FitToContent;
@@ -34,10 +34,10 @@ public abstract class ListLayout : Behaviour
     /// <summary>Puts a child's top-left corner at a point of the container with a size.</summary>
     internal static void PlaceChild(UiRect child, Vector2 topLeft, Vector2 size)
     {
-        child.AnchorMin = Vector2.Zero;
-        child.AnchorMax = Vector2.Zero;
-        child.SizeDelta = size;
-        child.AnchoredPosition = topLeft + (child.Pivot * size);
+        child.AnchorTopLeft = Vector2.Zero;
+        child.AnchorBottomRight = Vector2.Zero;
+        child.ExtraSize = size;
+        child.AnchorOffset = topLeft + (child.Pivot * size);
     }
 
     /// <summary>Moves every child that takes part by <paramref name="offset"/> (to align the whole run).</summary>
@@ -52,13 +52,13 @@ public abstract class ListLayout : Behaviour
         {
             if (ChildAt(container, i) is { } child)
             {
-                child.AnchoredPosition += offset;
+                child.AnchorOffset += offset;
             }
         }
     }
 
     /// <summary>The child's own size, as it asks for it (the plain size of a point-anchored rectangle).</summary>
-    internal static Vector2 OwnSize(UiRect child) => child.AnchorMin == child.AnchorMax ? child.SizeDelta : child.Size;
+    internal static Vector2 OwnSize(UiRect child) => child.AnchorTopLeft == child.AnchorBottomRight ? child.ExtraSize : child.Size;
 
     /// <summary>The child at <paramref name="index"/> when it is active and takes part in the layout, else null.</summary>
     internal static UiRect? ChildAt(Transform container, int index)

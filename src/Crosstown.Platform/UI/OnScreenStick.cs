@@ -9,14 +9,14 @@ namespace Crosstown.Platform.UI;
 /// </summary>
 public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged, IPointerReleased
 {
-    public string HorizontalAxis = "Horizontal";
+    public string HorizontalName = "Horizontal";
 
-    public string VerticalAxis = "Vertical";
+    public string VerticalName = "Vertical";
 
     /// <summary>How far, in reference pixels, the pointer moves for a full push.</summary>
-    public float MovementRange = 50f;
+    public float Reach = 50f;
 
-    /// <summary>The knob moved with the pointer; it rests at its own anchored position.</summary>
+    /// <summary>The knob moved with the pointer; it rests at its own anchor offset.</summary>
     public UiRect? Knob;
 
     private Vector2 _rest;
@@ -33,7 +33,7 @@ public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged,
         }
 
         _active = true;
-        _rest = Knob?.AnchoredPosition ?? Vector2.Zero;
+        _rest = Knob?.AnchorOffset ?? Vector2.Zero;
         Report(Vector2.Zero);
     }
 
@@ -46,17 +46,17 @@ public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged,
 
         var scale = GetComponent<UiRect>()?.Frame.Scale.X ?? 1f;
         var offset = (pointer.Position - pointer.PressPosition) / MathF.Max(0.001f, scale);
-        if (offset.Length() > MovementRange)
+        if (offset.Length() > Reach)
         {
-            offset = Vector2.Normalize(offset) * MovementRange;
+            offset = Vector2.Normalize(offset) * Reach;
         }
 
         if (Knob is not null)
         {
-            Knob.AnchoredPosition = _rest + offset;
+            Knob.AnchorOffset = _rest + offset;
         }
 
-        Report(new Vector2(offset.X, -offset.Y) / MathF.Max(0.001f, MovementRange));
+        Report(new Vector2(offset.X, -offset.Y) / MathF.Max(0.001f, Reach));
     }
 
     public void OnPointerReleased(PointerEvent pointer)
@@ -79,7 +79,7 @@ public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged,
         _active = false;
         if (Knob is not null)
         {
-            Knob.AnchoredPosition = _rest;
+            Knob.AnchorOffset = _rest;
         }
 
         Report(Vector2.Zero);
@@ -89,7 +89,7 @@ public sealed class OnScreenStick : Behaviour, IPointerPressed, IPointerDragged,
     {
         Value = value;
         var source = UiSystem.Instance.OnScreen;
-        source.SetAxis(HorizontalAxis, value.X);
-        source.SetAxis(VerticalAxis, value.Y);
+        source.SetAxis(HorizontalName, value.X);
+        source.SetAxis(VerticalName, value.Y);
     }
 }

@@ -19,12 +19,12 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
 
     public bool Horizontal;
 
-    public Scrollbar? VerticalScrollbar;
+    public Scrollbar? VerticalBar;
 
-    public Scrollbar? HorizontalScrollbar;
+    public Scrollbar? HorizontalBar;
 
     /// <summary>Reference pixels moved per notch of the wheel.</summary>
-    public float ScrollSensitivity = 40f;
+    public float WheelStep = 40f;
 
     private Vector2 _offset;
     private Vector2 _range;
@@ -47,15 +47,41 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
         set => _pendingHorizontal = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="target"/> (a row of the content) is wholly in view.</summary>
+    public void Reveal(UiRect target)
+    {
+        if (Content is null || !target.IsAlive)
+        {
+            return;
+        }
+
+        var view = ViewRect.Frame;
+        var topLeft = view.ToLocal(target.Frame.PointAt(Vector2.Zero));
+        var bottomRight = view.ToLocal(target.Frame.PointAt(Vector2.One));
+        if (Vertical)
+        {
+            _offset.Y += MathF.Min(0f, topLeft.Y) + MathF.Max(0f, bottomRight.Y - view.Size.Y);
+        }
+
+        if (Horizontal)
+        {
+            _offset.X += MathF.Min(0f, topLeft.X) + MathF.Max(0f, bottomRight.X - view.Size.X);
+        }
+
+        _pendingVertical = null;
+        _pendingHorizontal = null;
+        Apply();
+    }
+
     public void OnScrolled(PointerEvent pointer)
     {
         if (Vertical)
         {
-            _offset.Y -= pointer.Scroll * ScrollSensitivity;
+            _offset.Y -= pointer.Scroll * WheelStep;
         }
         else if (Horizontal)
         {
-            _offset.X -= pointer.Scroll * ScrollSensitivity;
+            _offset.X -= pointer.Scroll * WheelStep;
         }
 
         Apply();
@@ -106,12 +132,12 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
         var view = ViewRect.Size;
         var content = Content.Size;
         _range = Vector2.Max(Vector2.Zero, content - view);
-        if (VerticalScrollbar is { } vb && vb.Value != _barVertical && !float.IsNaN(_barVertical))
+        if (VerticalBar is { } vb && vb.Value != _barVertical && !float.IsNaN(_barVertical))
         {
             _pendingVertical = vb.Value;
         }
 
-        if (HorizontalScrollbar is { } hb && hb.Value != _barHorizontal && !float.IsNaN(_barHorizontal))
+        if (HorizontalBar is { } hb && hb.Value != _barHorizontal && !float.IsNaN(_barHorizontal))
         {
             _pendingHorizontal = hb.Value;
         }
@@ -129,17 +155,17 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
         }
 
         Apply();
-        if (VerticalScrollbar is { } bar)
+        if (VerticalBar is { } bar)
         {
-            bar.Size = content.Y > 0f ? Math.Clamp(view.Y / content.Y, 0f, 1f) : 1f;
-            bar.SetValueWithoutNotify(VerticalPosition);
+            bar.HandleLength = content.Y > 0f ? Math.Clamp(view.Y / content.Y, 0f, 1f) : 1f;
+            bar.SetValueQuietly(VerticalPosition);
             _barVertical = bar.Value;
         }
 
-        if (HorizontalScrollbar is { } hbar)
+        if (HorizontalBar is { } hbar)
         {
-            hbar.Size = content.X > 0f ? Math.Clamp(view.X / content.X, 0f, 1f) : 1f;
-            hbar.SetValueWithoutNotify(HorizontalPosition);
+            hbar.HandleLength = content.X > 0f ? Math.Clamp(view.X / content.X, 0f, 1f) : 1f;
+            hbar.SetValueQuietly(HorizontalPosition);
             _barHorizontal = hbar.Value;
         }
     }
@@ -152,23 +178,23 @@ public sealed class ScrollView : Behaviour, IScrolled, IPointerDragged, IDragSta
             return;
         }
 
-        var p = Content.AnchoredPosition;
+        var p = Content.AnchorOffset;
         if (Vertical)
         {
-            Content.AnchorMin = new Vector2(Content.AnchorMin.X, 0f);
-            Content.AnchorMax = new Vector2(Content.AnchorMax.X, 0f);
+            Content.AnchorTopLeft = new Vector2(Content.AnchorTopLeft.X, 0f);
+            Content.AnchorBottomRight = new Vector2(Content.AnchorBottomRight.X, 0f);
             Content.Pivot = new Vector2(Content.Pivot.X, 0f);
             p.Y = -_offset.Y;
         }
 
         if (Horizontal)
         {
-            Content.AnchorMin = new Vector2(0f, Content.AnchorMin.Y);
-            Content.AnchorMax = new Vector2(0f, Content.AnchorMax.Y);
+            Content.AnchorTopLeft = new Vector2(0f, Content.AnchorTopLeft.Y);
+            Content.AnchorBottomRight = new Vector2(0f, Content.AnchorBottomRight.Y);
             Content.Pivot = new Vector2(0f, Content.Pivot.Y);
             p.X = -_offset.X;
         }
 
-        Content.AnchoredPosition = p;
+        Content.AnchorOffset = p;
     }
 }

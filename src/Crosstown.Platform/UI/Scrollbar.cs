@@ -7,13 +7,13 @@ namespace Crosstown.Platform.UI;
 /// A bar with a handle whose position is a value 0..1 and whose length is the visible share of a scroll view.
 /// A vertical bar reads 1 at the top and 0 at the bottom. Drag the handle or press the bar to move it.
 /// </summary>
-public sealed class Scrollbar : Selectable, IPointerDragged
+public sealed class Scrollbar : UiControl, IPointerDragged
 {
     /// <summary>Raised with the new value whenever it changes.</summary>
     public WiredEvent<float> ValueChanged = new();
 
     /// <summary>The handle, placed and sized by the value inside the bar's rectangle.</summary>
-    public UiRect? HandleRect;
+    public UiRect? Handle;
 
     public bool Vertical = true;
 
@@ -26,8 +26,8 @@ public sealed class Scrollbar : Selectable, IPointerDragged
         set => Set(value, notify: true);
     }
 
-    /// <summary>The handle's length as a share of the bar, 0..1.</summary>
-    public float Size
+    /// <summary>The handle's length as a share of the bar, 0..1 (the visible share of a scroll view).</summary>
+    public float HandleLength
     {
         get => _size;
         set
@@ -37,7 +37,7 @@ public sealed class Scrollbar : Selectable, IPointerDragged
         }
     }
 
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+    public void SetValueQuietly(float value) => Set(value, notify: false);
 
     public override void OnPointerPressed(PointerEvent pointer)
     {
@@ -100,15 +100,15 @@ public sealed class Scrollbar : Selectable, IPointerDragged
 
     private void Place()
     {
-        if (HandleRect is null)
+        if (Handle is null)
         {
             return;
         }
 
         var start = (1f - _size) * (Vertical ? 1f - _value : _value);
-        HandleRect.AnchorMin = Vertical ? new Vector2(0f, start) : new Vector2(start, 0f);
-        HandleRect.AnchorMax = Vertical ? new Vector2(1f, start + _size) : new Vector2(start + _size, 1f);
-        HandleRect.SizeDelta = Vector2.Zero;
-        HandleRect.AnchoredPosition = Vector2.Zero;
+        Handle.AnchorTopLeft = Vertical ? new Vector2(0f, start) : new Vector2(start, 0f);
+        Handle.AnchorBottomRight = Vertical ? new Vector2(1f, start + _size) : new Vector2(start + _size, 1f);
+        Handle.ExtraSize = Vector2.Zero;
+        Handle.AnchorOffset = Vector2.Zero;
     }
 }

@@ -7,16 +7,16 @@ namespace Crosstown.Platform.UI;
 /// A value between <see cref="Min"/> and <see cref="Max"/> set by pressing or dragging along the slider. It
 /// stretches its fill rectangle and moves its handle to show the value.
 /// </summary>
-public sealed class Slider : Selectable, IPointerDragged
+public sealed class Slider : UiControl, IPointerDragged
 {
     /// <summary>Raised with the new value whenever it changes (and by <see cref="RaiseValueChanged"/>).</summary>
     public WiredEvent<float> ValueChanged = new();
 
     /// <summary>The rectangle stretched from the start to the value.</summary>
-    public UiRect? FillRect;
+    public UiRect? Fill;
 
     /// <summary>The rectangle placed at the value.</summary>
-    public UiRect? HandleRect;
+    public UiRect? Handle;
 
     public SliderDirection Direction = SliderDirection.LeftToRight;
 
@@ -64,14 +64,14 @@ public sealed class Slider : Selectable, IPointerDragged
     }
 
     /// <summary>The value as 0..1 of the range.</summary>
-    public float NormalizedValue
+    public float Fraction
     {
         get => _max == _min ? 0f : (_value - _min) / (_max - _min);
         set => Value = _min + ((_max - _min) * Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Sets the value without telling the listeners.</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+    public void SetValueQuietly(float value) => Set(value, notify: false);
 
     /// <summary>Tells the listeners the current value, as if it had just changed.</summary>
     public void RaiseValueChanged() => ValueChanged.Invoke(_value);
@@ -164,17 +164,17 @@ public sealed class Slider : Selectable, IPointerDragged
             SliderDirection.TopToBottom => Ratio(local.Y, size.Y),
             _ => 1f - Ratio(local.Y, size.Y),
         };
-        NormalizedValue = t;
+        Fraction = t;
     }
 
     private static float Ratio(float a, float b) => b <= 0f ? 0f : Math.Clamp(a / b, 0f, 1f);
 
     private void UpdateVisuals()
     {
-        var t = Math.Clamp(NormalizedValue, 0f, 1f);
+        var t = Math.Clamp(Fraction, 0f, 1f);
         var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
         var reversed = Direction is SliderDirection.RightToLeft or SliderDirection.BottomToTop;
-        if (FillRect is not null)
+        if (Fill is not null)
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
@@ -187,17 +187,17 @@ public sealed class Slider : Selectable, IPointerDragged
                 (min.Y, max.Y) = reversed ? (1f - t, 1f) : (0f, t);
             }
 
-            FillRect.AnchorMin = min;
-            FillRect.AnchorMax = max;
+            Fill.AnchorTopLeft = min;
+            Fill.AnchorBottomRight = max;
         }
 
-        if (HandleRect is not null)
+        if (Handle is not null)
         {
             var at = reversed ? 1f - t : t;
             var anchor = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
             var anchorMax = horizontal ? new Vector2(at, 1f) : new Vector2(1f, at);
-            HandleRect.AnchorMin = anchor;
-            HandleRect.AnchorMax = anchorMax;
+            Handle.AnchorTopLeft = anchor;
+            Handle.AnchorBottomRight = anchorMax;
         }
     }
 }

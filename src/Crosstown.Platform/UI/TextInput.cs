@@ -8,10 +8,10 @@ namespace Crosstown.Platform.UI;
 /// A one-line text the player types into while it is selected: a character limit, a caret moved with the arrow,
 /// Home and End keys, Backspace and Delete, Enter to submit and Escape to stop. Shows a placeholder when empty.
 /// </summary>
-public sealed class TextInput : Selectable, IPointerClicked
+public sealed class TextInput : UiControl, IPointerClicked
 {
     /// <summary>The label that shows the typed text (read as plain text, never as tags).</summary>
-    public TextLabel? TextComponent;
+    public TextLabel? Label;
 
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? Placeholder;
@@ -28,7 +28,11 @@ public sealed class TextInput : Selectable, IPointerClicked
     /// <summary>Raised with the text when editing ends (Enter, Escape or the selection moving away).</summary>
     public WiredEvent<string> EditEnded = new();
 
+    private const float RepeatDelay = 0.5f;
+    private const float RepeatInterval = 0.05f;
     private string _text = string.Empty;
+    private Key _repeatKey;
+    private float _repeatAt;
     private UiRect? _caret;
 
     public string Text
@@ -38,21 +42,24 @@ public sealed class TextInput : Selectable, IPointerClicked
     }
 
     /// <summary>Where typed characters go, as an index into the text.</summary>
-    public int CaretPosition { get; private set; }
+    public int CaretIndex { get; private set; }
 
     /// <summary>True while keys go into this text.</summary>
     public bool IsEditing { get; private set; }
 
     public void Clear() => Text = string.Empty;
 
+    /// <summary>Selects the input and starts taking keys, with the caret at the end.</summary>
+    public void BeginEdit()
+    {
+        Select();
+        StartEditing();
+    }
+
     public override void OnSelected()
     {
         base.OnSelected();
-        if (IsInteractable)
-        {
-            IsEditing = true;
-            CaretPosition = _text.Length;
-        }
+        StartEditing();
     }
 
     public override void OnDeselected()
@@ -63,10 +70,18 @@ public sealed class TextInput : Selectable, IPointerClicked
 
     public void OnPointerClicked(PointerEvent pointer)
     {
-        if (pointer.Button == PointerButton.Left && IsInteractable && !IsEditing)
+        if (pointer.Button == PointerButton.Left)
+        {
+            StartEditing();
+        }
+    }
+
+    private void StartEditing()
+    {
+        if (IsInteractable && !IsEditing)
         {
             IsEditing = true;
-            CaretPosition = _text.Length;
+            CaretIndex = _text.Length;
         }
     }
 
@@ -99,38 +114,38 @@ public sealed class TextInput : Selectable, IPointerClicked
         {
             if (!char.IsControl(c) && (CharacterLimit <= 0 || _text.Length < CharacterLimit))
             {
-                SetText(_text.Insert(CaretPosition, c.ToString()), notify: true, caret: CaretPosition + 1);
+                SetText(_text.Insert(CaretIndex, c.ToString()), notify: true, caret: CaretIndex + 1);
             }
         }
 
-        if (events.KeyPressed(Key.Backspace) && CaretPosition > 0)
+        if (Fires(Key.Backspace, events) && CaretIndex > 0)
         {
-            SetText(_text.Remove(CaretPosition - 1, 1), notify: true, caret: CaretPosition - 1);
+            SetText(_text.Remove(CaretIndex - 1, 1), notify: true, caret: CaretIndex - 1);
         }
 
-        if (events.KeyPressed(Key.Delete) && CaretPosition < _text.Length)
+        if (Fires(Key.Delete, events) && CaretIndex < _text.Length)
         {
-            SetText(_text.Remove(CaretPosition, 1), notify: true, caret: CaretPosition);
+            SetText(_text.Remove(CaretIndex, 1), notify: true, caret: CaretIndex);
         }
 
-        if (events.KeyPressed(Key.Left))
+        if (Fires(Key.Left, events))
         {
-            CaretPosition = Math.Max(0, CaretPosition - 1);
+            CaretIndex = Math.Max(0, CaretIndex - 1);
         }
 
-        if (events.KeyPressed(Key.Right))
+        if (Fires(Key.Right, events))
         {
-            CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
+            CaretIndex = Math.Min(_text.Length, CaretIndex + 1);
         }
 
         if (events.KeyPressed(Key.Home))
         {
-            CaretPosition = 0;
+            CaretIndex = 0;
         }
 
         if (events.KeyPressed(Key.End))
         {
-            CaretPosition = _text.Length;
+            CaretIndex = _text.Length;
         }
 
         if (events.KeyPressed(Key.Enter))
@@ -146,7 +161,7 @@ public sealed class TextInput : Selectable, IPointerClicked
 
     internal override void OnLayout()
     {
-        if (TextComponent is null || !TextComponent.IsAlive)
+        if (Label is null || !Label.IsAlive)
         {
             return;
         }
@@ -159,22 +174,42 @@ public sealed class TextInput : Selectable, IPointerClicked
                 return;
             }
 
-            var o = new SceneObject("Caret", TextComponent.Transform);
+            var o = new SceneObject("Caret", Label.Transform);
             _caret = o.AddComponent<UiRect>();
             _caret.IgnoreLayout = true;
             var image = o.AddComponent<Image>();
             image.PointerTarget = false;
-            image.Color = TextComponent.Color;
+            image.Color = Label.Color;
         }
 
         _caret.SceneObject.SetActive(blinkOn);
         if (blinkOn)
         {
-            var size = TextComponent.FontSize;
-            var x = TextComponent.CaretX(CaretPosition, UiSystem.Instance.TextMeasurer);
-            var y = MathF.Max(0f, (TextComponent.Rect.Height - size) * 0.5f);
+            var size = Label.FontSize;
+            var x = Label.CaretX(CaretIndex, UiSystem.Instance.TextMeasurer);
+            var y = MathF.Max(0f, (Label.Rect.Height - size) * 0.5f);
             _caret.Place(Vector2.Zero, new Vector2(x, y), new Vector2(2f, size), Vector2.Zero);
         }
+    }
+
+    /// <summary>True when the key went down, and again and again while it is held (as text fields repeat keys).</summary>
+    private bool Fires(Key key, UiEvents events)
+    {
+        var now = Time.UnscaledNow;
+        if (events.KeyPressed(key))
+        {
+            _repeatKey = key;
+            _repeatAt = now + RepeatDelay;
+            return true;
+        }
+
+        if (_repeatKey != key || !events.KeyHeld(key) || now < _repeatAt)
+        {
+            return false;
+        }
+
+        _repeatAt = now + RepeatInterval;
+        return true;
     }
 
     private void SetText(string value, bool notify, int? caret = null)
@@ -186,7 +221,7 @@ public sealed class TextInput : Selectable, IPointerClicked
 
         var changed = value != _text;
         _text = value;
-        CaretPosition = Math.Clamp(caret ?? value.Length, 0, value.Length);
+        CaretIndex = Math.Clamp(caret ?? value.Length, 0, value.Length);
         ShowText();
         if (changed && notify)
         {
@@ -196,10 +231,10 @@ public sealed class TextInput : Selectable, IPointerClicked
 
     private void ShowText()
     {
-        if (TextComponent is not null)
+        if (Label is not null)
         {
-            TextComponent.RichText = false;
-            TextComponent.Text = _text;
+            Label.RichText = false;
+            Label.Text = _text;
         }
 
         if (Placeholder is not null)

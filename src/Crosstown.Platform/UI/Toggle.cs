@@ -3,7 +3,7 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Platform.UI;
 
 /// <summary>An on/off control: a click or a submit flips it; in a <see cref="ToggleGroup"/> only one is on at a time.</summary>
-public sealed class Toggle : Selectable, IPointerClicked, ISubmitted
+public sealed class Toggle : UiControl, IPointerClicked, ISubmitted
 {
     /// <summary>Raised with the new state whenever it changes.</summary>
     public WiredEvent<bool> ValueChanged = new();
@@ -41,7 +41,7 @@ public sealed class Toggle : Selectable, IPointerClicked, ISubmitted
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+    public void SetIsOnQuietly(bool value) => Set(value, notify: false);
 
     public void OnPointerClicked(PointerEvent pointer)
     {
@@ -72,7 +72,7 @@ public sealed class Toggle : Selectable, IPointerClicked, ISubmitted
         }
 
         // The last toggle on in a group that must keep one stays on.
-        if (!value && !force && _group is { AllowSwitchOff: false } g && g.IsOnlyOneOn(this))
+        if (!value && !force && _group is { AllowNoneOn: false } g && g.IsOnlyOneOn(this))
         {
             return;
         }

@@ -6,14 +6,14 @@ namespace Crosstown.Platform.UI;
 public sealed class ToggleGroup : Behaviour
 {
     /// <summary>Whether clicking the toggle that is on may turn it off, leaving none on.</summary>
-    public bool AllowSwitchOff;
+    public bool AllowNoneOn;
 
     private readonly List<Toggle> _toggles = [];
 
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
     /// <summary>The toggle that is on, or null.</summary>
-    public Toggle? ActiveToggle => _toggles.Find(static t => t.IsOn);
+    public Toggle? Chosen => _toggles.Find(static t => t.IsOn);
 
     internal void Add(Toggle t)
     {

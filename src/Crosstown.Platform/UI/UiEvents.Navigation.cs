@@ -15,11 +15,11 @@ public sealed partial class UiEvents
     public bool MoveSelection(Vector2 direction)
     {
         var system = UiSystem.Instance;
-        var current = Selected?.GetComponent<Selectable>();
+        var current = Selected?.GetComponent<UiControl>();
         if (current is null || !current.IsInteractable || current.Rect.LayoutStamp != system.Stamp)
         {
-            var first = FirstSelected?.GetComponent<Selectable>();
-            var start = first is { IsInteractable: true } ? first : TopLeftSelectable(system);
+            var first = StartSelection?.GetComponent<UiControl>();
+            var start = first is { IsInteractable: true } ? first : TopLeftControl(system);
             if (start is null)
             {
                 return false;
@@ -41,14 +41,17 @@ public sealed partial class UiEvents
         }
 
         SetSelected(next.SceneObject);
+
+        // A row reached by keys or pad inside a scrolled list is brought into view.
+        next.GetComponentInParent<ScrollView>()?.Reveal(next.Rect);
         return true;
     }
 
-    private static Selectable? TopLeftSelectable(UiSystem system)
+    private static UiControl? TopLeftControl(UiSystem system)
     {
-        Selectable? best = null;
+        UiControl? best = null;
         var bestKey = float.MaxValue;
-        foreach (var s in system.Selectables)
+        foreach (var s in system.UiControls)
         {
             if (!s.CanBeNavigatedTo(system))
             {
@@ -79,8 +82,8 @@ public sealed partial class UiEvents
             return;
         }
 
-        var submitPressed = ReadButtonDown(input, _module.SubmitButton);
-        var cancelPressed = ReadButtonDown(input, _module.CancelButton);
+        var submitPressed = ReadButtonDown(input, _module.SubmitName);
+        var cancelPressed = ReadButtonDown(input, _module.CancelName);
 
         // A text being typed keeps the keys for itself.
         if (Selected?.GetComponent<TextInput>() is { IsEditing: true })
@@ -89,8 +92,8 @@ public sealed partial class UiEvents
             return;
         }
 
-        var h = ReadAxis(input, _module.HorizontalAxis, _module.SecondHorizontalAxis);
-        var v = ReadAxis(input, _module.VerticalAxis, _module.SecondVerticalAxis);
+        var h = ReadAxis(input, _module.HorizontalName, _module.SecondHorizontalName);
+        var v = ReadAxis(input, _module.VerticalName, _module.SecondVerticalName);
         var direction = Vector2.Zero;
         if (MathF.Max(MathF.Abs(h), MathF.Abs(v)) >= _module.MoveThreshold)
         {
@@ -111,7 +114,7 @@ public sealed partial class UiEvents
         }
         else if (now >= _nextMoveAt)
         {
-            _nextMoveAt = now + (1f / MathF.Max(0.1f, _module.RepeatRate));
+            _nextMoveAt = now + (1f / MathF.Max(0.1f, _module.RepeatsPerSecond));
             MoveSelection(direction);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Input;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.UI;
@@ -24,7 +25,10 @@ public sealed partial class UiEvents
     private void ProcessPointer(InputFeed feed)
     {
         var position = feed.PointerPosition;
-        var hit = UiSystem.Instance.HitTest(position)?.SceneObject;
+
+        // A locked cursor steers the camera: it points at no UI, and its clicks are the game's.
+        var locked = Cursor.Locked;
+        var hit = locked ? null : UiSystem.Instance.HitTest(position)?.SceneObject;
         _pointer.Position = position;
         _pointer.Delta = _seenPointer ? position - _lastPosition : Vector2.Zero;
         _pointer.Target = hit;
@@ -34,7 +38,7 @@ public sealed partial class UiEvents
         UpdateHover(hit);
         for (var b = 0; b < 3; b++)
         {
-            var held = feed.GetPointerButton(b);
+            var held = feed.GetPointerButton(b) && !(locked && !_held[b]);
             _pointer.Button = (PointerButton)b;
             var press = _presses[b];
             if (held && !_held[b])
@@ -53,7 +57,7 @@ public sealed partial class UiEvents
             _held[b] = held;
         }
 
-        if (feed.Scroll != 0f)
+        if (feed.Scroll != 0f && !locked)
         {
             _pointer.Scroll = feed.Scroll;
             _pointer.Button = PointerButton.Left;
@@ -101,7 +105,7 @@ public sealed partial class UiEvents
         if (button == (int)PointerButton.Left)
         {
             // Pressing on anything but a usable control clears the selection.
-            SetSelected(SelectableUp(hit)?.SceneObject);
+            SetSelected(ControlUp(hit)?.SceneObject);
         }
 
         UiDispatch.SendUp<IPointerPressed, PointerEvent>(hit, _pointer, static (h, e) => h.OnPointerPressed(e));
@@ -148,11 +152,11 @@ public sealed partial class UiEvents
         }
     }
 
-    private static Selectable? SelectableUp(SceneObject? o)
+    private static UiControl? ControlUp(SceneObject? o)
     {
         for (var t = o?.Transform; t is not null; t = t.Parent)
         {
-            var s = t.SceneObject.GetComponent<Selectable>();
+            var s = t.SceneObject.GetComponent<UiControl>();
             if (s is not null && s.IsInteractable)
             {
                 return s;

@@ -28,7 +28,11 @@ public sealed partial class UiEvents : Behaviour
 
             var o = new SceneObject("UiEvents");
             o.AddComponent<UiInputModule>();
-            return o.AddComponent<UiEvents>();
+            var made = o.AddComponent<UiEvents>();
+
+            // Known at once, so a scene built in a batch (whose hooks wait) still gets only one.
+            system.SetEvents(made);
+            return made;
         }
     }
 
@@ -36,7 +40,7 @@ public sealed partial class UiEvents : Behaviour
     public SceneObject? Selected => _selected is not null && _selected.IsAlive ? _selected : null;
 
     /// <summary>The object selected when navigation starts with nothing selected.</summary>
-    public SceneObject? FirstSelected;
+    public SceneObject? StartSelection;
 
     /// <summary>The object under the pointer, as of this frame's events.</summary>
     public SceneObject? Hovered => _hover.Count > 0 && _hover[0].IsAlive ? _hover[0] : null;
@@ -99,6 +103,8 @@ public sealed partial class UiEvents : Behaviour
 
     /// <summary>True when the key went down this frame.</summary>
     internal bool KeyPressed(Key key) => SceneObject.Host.Input.GetKeyDown(key);
+
+    internal bool KeyHeld(Key key) => SceneObject.Host.Input.GetKey(key);
 
     /// <summary>One frame of pointer, selection and navigation events; the UI system calls it after input is read.</summary>
     internal void Process()

@@ -94,14 +94,14 @@ public static class UiFactory
         fill.PointerTarget = false;
         var handle = new SceneObject("Handle", back.Transform).AddComponent<UiRect>();
         handle.Pivot = new Vector2(0.5f, 0.5f);
-        handle.SizeDelta = new Vector2(size.Y, 0f);
+        handle.ExtraSize = new Vector2(size.Y, 0f);
         handle.SceneObject.AddComponent<Image>().PointerTarget = false;
-        slider.FillRect = fill.Rect;
-        slider.HandleRect = handle;
-        slider.TargetGraphic = back;
+        slider.Fill = fill.Rect;
+        slider.Handle = handle;
+        slider.TintTarget = back;
         slider.Min = min;
         slider.Max = max;
-        slider.SetValueWithoutNotify(value);
+        slider.SetValueQuietly(value);
         return slider;
     }
 
@@ -114,7 +114,7 @@ public static class UiFactory
         check.Color = new Vector4(0.1f, 0.6f, 0.1f, 1f);
         check.PointerTarget = false;
         toggle.Checkmark = check;
-        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.SetIsOnQuietly(isOn);
         return toggle;
     }
 
@@ -134,7 +134,7 @@ public static class UiFactory
         text.Alignment = TextAlignment.MiddleLeft;
         text.Wrap = false;
         text.Color = new Vector4(0.05f, 0.05f, 0.05f, 1f);
-        input.TextComponent = text;
+        input.Label = text;
         input.Placeholder = hint;
         input.CharacterLimit = characterLimit;
         return input;
@@ -152,23 +152,26 @@ public static class UiFactory
         var viewport = Stretched("Viewport", back.Transform).Stretch(0f, 0f, barWidth, 0f);
         viewport.SceneObject.AddComponent<UiClip>();
         var content = new SceneObject("Content", viewport.Transform).AddComponent<UiRect>();
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(1f, 0f);
+        content.AnchorTopLeft = Vector2.Zero;
+        content.AnchorBottomRight = new Vector2(1f, 0f);
         content.Pivot = new Vector2(0.5f, 0f);
-        content.SizeDelta = Vector2.Zero;
+        content.ExtraSize = Vector2.Zero;
         var list = content.SceneObject.AddComponent<VerticalLayout>();
         list.Spacing = spacing;
         list.StretchChildren = true;
         list.FitToContent = true;
         var barImage = Image("Scrollbar", back.Transform, new Vector2(1f, 0f), Vector2.Zero, new Vector2(barWidth, 0f), new Vector4(0f, 0f, 0f, 0.4f));
-        barImage.Rect.AnchorMax = Vector2.One;
+        barImage.Rect.AnchorBottomRight = Vector2.One;
         var bar = barImage.SceneObject.AddComponent<Scrollbar>();
+
+        // The rows are what keys and pads move between; the bar follows them.
+        bar.Navigable = false;
         var handle = new SceneObject("Handle", barImage.Transform).AddComponent<UiRect>();
         handle.SceneObject.AddComponent<Image>().PointerTarget = false;
-        bar.HandleRect = handle;
+        bar.Handle = handle;
         view.Viewport = viewport;
         view.Content = content;
-        view.VerticalScrollbar = bar;
+        view.VerticalBar = bar;
         return view;
     }
 }

@@ -8,18 +8,18 @@ namespace Crosstown.Platform.UI;
 /// </summary>
 public sealed class UiInputModule : Behaviour
 {
-    public string HorizontalAxis = "Horizontal";
+    public string HorizontalName = "Horizontal";
 
-    public string VerticalAxis = "Vertical";
+    public string VerticalName = "Vertical";
 
     /// <summary>A second pair read alongside the first (the arrow keys and the d-pad); empty for none.</summary>
-    public string SecondHorizontalAxis = "HorizontalArrow";
+    public string SecondHorizontalName = "HorizontalArrow";
 
-    public string SecondVerticalAxis = "VerticalArrow";
+    public string SecondVerticalName = "VerticalArrow";
 
-    public string SubmitButton = "Submit";
+    public string SubmitName = "Submit";
 
-    public string CancelButton = "Cancel";
+    public string CancelName = "Cancel";
 
     /// <summary>How far an axis must be pushed to move the selection.</summary>
     public float MoveThreshold = 0.5f;
@@ -28,5 +28,5 @@ public sealed class UiInputModule : Behaviour
     public float RepeatDelay = 0.5f;
 
     /// <summary>Moves per second while an axis stays held after the delay.</summary>
-    public float RepeatRate = 10f;
+    public float RepeatsPerSecond = 10f;
 }

@@ -12,8 +12,6 @@ internal static class UiMath
         return z * (180f / MathF.PI);
     }
 
-    public static Vector4 WithAlpha(Vector4 color, float alpha) => new(color.X, color.Y, color.Z, color.W * alpha);
-
     /// <summary>The overlap of two window rectangles (x, y, width, height); empty when they do not meet.</summary>
     public static Vector4 Intersect(Vector4 a, Vector4 b)
     {

@@ -10,7 +10,7 @@ public sealed partial class UiRect
     private CanvasGroup? _group;
     private ListLayout? _layout;
     private UiClip? _clip;
-    private Selectable? _selectable;
+    private UiControl? _control;
     private Canvas? _canvas;
     private ScrollView? _scroll;
 
@@ -62,12 +62,12 @@ public sealed partial class UiRect
         }
     }
 
-    internal Selectable? Selectable
+    internal UiControl? UiControl
     {
         get
         {
             Resolve();
-            return _selectable;
+            return _control;
         }
     }
 
@@ -102,7 +102,7 @@ public sealed partial class UiRect
         _group = null;
         _layout = null;
         _clip = null;
-        _selectable = null;
+        _control = null;
         _canvas = null;
         _scroll = null;
         for (var i = 0; i < components.Count; i++)
@@ -121,8 +121,8 @@ public sealed partial class UiRect
                 case UiClip c when _clip is null && c.IsAlive:
                     _clip = c;
                     break;
-                case Selectable s when _selectable is null && s.IsAlive:
-                    _selectable = s;
+                case UiControl s when _control is null && s.IsAlive:
+                    _control = s;
                     break;
                 case Canvas cv when _canvas is null && cv.IsAlive:
                     _canvas = cv;

@@ -6,27 +6,28 @@ namespace Crosstown.Platform.UI;
 /// <summary>
 /// The rectangle of a UI object inside its parent's rectangle. Coordinates run from the top left, y down, in
 /// reference pixels (a 1280x720 screen scaled to the window). Anchors are fractions of the parent's rectangle;
-/// the pivot is a fraction of this one. The geometry is made of properties, so animation clips can drive it. Rotation about the screen axis and scale come from the object's
-/// transform (its Z angle, positive counter-clockwise, and its X/Y scale), so tweens of the transform apply.
+/// the pivot is a fraction of this one; the geometry is made of properties, so animation clips can drive it.
+/// Rotation about the screen axis and scale come from the object's transform (its Z angle, positive
+/// counter-clockwise, and its X/Y scale), so tweens of the transform apply.
 /// </summary>
 public sealed partial class UiRect : Component
 {
     /// <summary>The top-left anchor, as a fraction of the parent (0,0 top left).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorTopLeft { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The bottom-right anchor, as a fraction of the parent.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorBottomRight { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point the rectangle rotates and scales about, as a fraction of itself (0,0 top left).</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from its anchor point, in reference pixels (y down).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchorOffset { get; set; }
 
     /// <summary>The size beyond the span of the anchors (the plain size when both anchors are equal).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 ExtraSize { get; set; } = new(100f, 100f);
 
-    /// <summary>Layout groups leave this rectangle where it is.</summary>
+    /// <summary>Lists leave this rectangle where it is.</summary>
     public bool IgnoreLayout;
 
     /// <summary>The size of the rectangle as last laid out, in reference pixels.</summary>
@@ -53,48 +54,48 @@ public sealed partial class UiRect : Component
     }
 
     /// <summary>The low corner's offset from its anchor (left, top).</summary>
-    public Vector2 OffsetMin
+    public Vector2 TopLeftOffset
     {
-        get => AnchoredPosition - (SizeDelta * Pivot);
+        get => AnchorOffset - (ExtraSize * Pivot);
         set
         {
-            var max = OffsetMax;
-            SizeDelta = max - value;
-            AnchoredPosition = value + (SizeDelta * Pivot);
+            var max = BottomRightOffset;
+            ExtraSize = max - value;
+            AnchorOffset = value + (ExtraSize * Pivot);
         }
     }
 
     /// <summary>The high corner's offset from its anchor (right, bottom).</summary>
-    public Vector2 OffsetMax
+    public Vector2 BottomRightOffset
     {
-        get => AnchoredPosition + (SizeDelta * (Vector2.One - Pivot));
+        get => AnchorOffset + (ExtraSize * (Vector2.One - Pivot));
         set
         {
-            var min = OffsetMin;
-            SizeDelta = value - min;
-            AnchoredPosition = min + (SizeDelta * Pivot);
+            var min = TopLeftOffset;
+            ExtraSize = value - min;
+            AnchorOffset = min + (ExtraSize * Pivot);
         }
     }
 
     /// <summary>Anchors this rectangle at one point of its parent with its pivot there, placed at an offset with a size.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
+        AnchorTopLeft = anchor;
+        AnchorBottomRight = anchor;
         Pivot = pivot ?? anchor;
-        AnchoredPosition = position;
-        SizeDelta = size;
+        AnchorOffset = position;
+        ExtraSize = size;
         return this;
     }
 
     /// <summary>Fills the parent, inset by the given margins (left, top, right, bottom).</summary>
     public UiRect Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
+        AnchorTopLeft = Vector2.Zero;
+        AnchorBottomRight = Vector2.One;
         Pivot = new Vector2(0.5f, 0.5f);
-        SizeDelta = new Vector2(-(left + right), -(top + bottom));
-        AnchoredPosition = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
+        ExtraSize = new Vector2(-(left + right), -(top + bottom));
+        AnchorOffset = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
         return this;
     }
 
@@ -107,8 +108,8 @@ public sealed partial class UiRect : Component
             return;
         }
 
-        SizeDelta = new Vector2(SizeDelta.X, SizeDelta.Y + change);
-        AnchoredPosition = new Vector2(AnchoredPosition.X, AnchoredPosition.Y + (Pivot.Y * change));
+        ExtraSize = new Vector2(ExtraSize.X, ExtraSize.Y + change);
+        AnchorOffset = new Vector2(AnchorOffset.X, AnchorOffset.Y + (Pivot.Y * change));
         Frame = new UiFrame(Frame.Origin, Frame.Angle, Frame.Scale, new Vector2(Frame.Size.X, height));
     }
 
@@ -121,8 +122,8 @@ public sealed partial class UiRect : Component
             return;
         }
 
-        SizeDelta = new Vector2(SizeDelta.X + change, SizeDelta.Y);
-        AnchoredPosition = new Vector2(AnchoredPosition.X + (Pivot.X * change), AnchoredPosition.Y);
+        ExtraSize = new Vector2(ExtraSize.X + change, ExtraSize.Y);
+        AnchorOffset = new Vector2(AnchorOffset.X + (Pivot.X * change), AnchorOffset.Y);
         Frame = new UiFrame(Frame.Origin, Frame.Angle, Frame.Scale, new Vector2(width, Frame.Size.Y));
     }
 
@@ -133,11 +134,11 @@ public sealed partial class UiRect : Component
     {
         base.CopyFrom(source, map);
         var r = (UiRect)source;
-        AnchorMin = r.AnchorMin;
-        AnchorMax = r.AnchorMax;
+        AnchorTopLeft = r.AnchorTopLeft;
+        AnchorBottomRight = r.AnchorBottomRight;
         Pivot = r.Pivot;
-        AnchoredPosition = r.AnchoredPosition;
-        SizeDelta = r.SizeDelta;
+        AnchorOffset = r.AnchorOffset;
+        ExtraSize = r.ExtraSize;
     }
 
     /// <summary>Lays out every canvas now, so positions read right after a change are current.</summary>

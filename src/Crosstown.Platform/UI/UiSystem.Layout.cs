@@ -32,7 +32,7 @@ public sealed partial class UiSystem
             }
 
             // A control that cannot be used (with its label and icons) lets the pointer through to what lies behind it.
-            if (NearestSelectable(h.Rect) is { } s && !s.IsInteractable)
+            if (NearestControl(h.Rect) is { } s && !s.IsInteractable)
             {
                 continue;
             }
@@ -43,16 +43,16 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static Selectable? NearestSelectable(UiRect rect)
+    private static UiControl? NearestControl(UiRect rect)
     {
-        if (rect.Selectable is { } own)
+        if (rect.UiControl is { } own)
         {
             return own;
         }
 
         for (var t = rect.Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Selectable>() is { } s)
+            if (t.SceneObject.GetComponent<UiControl>() is { } s)
             {
                 return s;
             }
@@ -72,16 +72,16 @@ public sealed partial class UiSystem
 
         var lw = MathF.Log2(width / reference.X);
         var lh = MathF.Log2(height / reference.Y);
-        var match = Math.Clamp(canvas.MatchWidthOrHeight, 0f, 1f);
+        var match = Math.Clamp(canvas.HeightShare, 0f, 1f);
         return MathF.Pow(2f, lw + ((lh - lw) * match)) * MathF.Max(0.01f, UiScale);
     }
 
     internal static UiFrame Place(UiRect r, in UiFrame parent)
     {
         var ps = parent.Size;
-        var size = Vector2.Max(Vector2.Zero, ((r.AnchorMax - r.AnchorMin) * ps) + r.SizeDelta);
-        var anchor = r.AnchorMin + ((r.AnchorMax - r.AnchorMin) * r.Pivot);
-        var pivotScreen = parent.ToScreen((anchor * ps) + r.AnchoredPosition);
+        var size = Vector2.Max(Vector2.Zero, ((r.AnchorBottomRight - r.AnchorTopLeft) * ps) + r.ExtraSize);
+        var anchor = r.AnchorTopLeft + ((r.AnchorBottomRight - r.AnchorTopLeft) * r.Pivot);
+        var pivotScreen = parent.ToScreen((anchor * ps) + r.AnchorOffset);
         var t = r.Transform;
         var local = t.LocalScale;
         var rotation = t.LocalRotation;
@@ -129,7 +129,7 @@ public sealed partial class UiSystem
             else
             {
                 var k = ScaleFor(canvas, width, height);
-                canvas.ScaleFactor = k;
+                canvas.PixelScale = k;
                 frame = new UiFrame(Vector2.Zero, 0f, new Vector2(k, k), new Vector2(width / k, height / k));
             }
 
@@ -147,7 +147,7 @@ public sealed partial class UiSystem
             rect.Frame = frame;
             if (rect.Group is { IsActiveAndEnabled: true } group)
             {
-                state = group.IgnoreParentGroups
+                state = group.OverridesParentGroups
                     ? state with { Alpha = group.Alpha, Interactable = group.Interactable, BlocksPointer = group.BlocksPointer }
                     : state with
                     {
@@ -160,10 +160,10 @@ public sealed partial class UiSystem
             rect.GroupAlpha = state.Alpha;
             rect.GroupInteractable = state.Interactable;
             rect.GroupBlocksPointer = state.BlocksPointer;
-            if (rect.Selectable is { } selectable)
+            if (rect.UiControl is { } control)
             {
-                selectable.ApplyTint();
-                selectable.OnLayout();
+                control.ApplyTint();
+                control.OnLayout();
             }
 
             if (rect.Graphic is { IsActiveAndEnabled: true } graphic)
@@ -249,8 +249,8 @@ public sealed partial class UiSystem
         var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
         var screen = new Vector2((width * 0.5f) + (view.X * focal / view.Z), (height * 0.5f) - (view.Y * focal / view.Z));
         var k = focal / view.Z * MathF.Abs(canvas.Transform.LossyScale.Y);
-        canvas.ScaleFactor = k;
-        var size = rect?.SizeDelta ?? new Vector2(100f, 100f);
+        canvas.PixelScale = k;
+        var size = rect?.ExtraSize ?? new Vector2(100f, 100f);
         var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
         frame = new UiFrame(screen - (pivot * size * k), 0f, new Vector2(k, k), size);
         return true;
@@ -259,6 +259,7 @@ public sealed partial class UiSystem
     private static bool IsNested(Canvas canvas) =>
         canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
+    /// <summary>An insertion sort: stable, so canvases of one order draw in the order they were enabled, and free of allocation.</summary>
     private void SortCanvases()
     {
         _sorted.Clear();

@@ -13,8 +13,7 @@ public sealed partial class UiSystem : HostSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _fades = [];
-    private readonly List<Selectable> _selectables = [];
-    private int _registrations;
+    private readonly List<UiControl> _controls = [];
     private UiEvents? _events;
     private OnScreenControlSource? _onScreen;
     private UiDrawList? _drawList;
@@ -48,7 +47,7 @@ public sealed partial class UiSystem : HostSystem
 
     internal UiEvents? Events => _events is not null && _events.IsAlive ? _events : null;
 
-    internal List<Selectable> Selectables => _selectables;
+    internal List<UiControl> UiControls => _controls;
 
     /// <summary>Lays out every canvas now (positions, sizes, list layouts, hit areas) without drawing.</summary>
     public void LayoutNow() => Run(draw: false);
@@ -60,7 +59,6 @@ public sealed partial class UiSystem : HostSystem
         _ = DrawList;
         if (!_canvases.Contains(canvas))
         {
-            canvas.Registration = ++_registrations;
             _canvases.Add(canvas);
         }
     }
@@ -69,15 +67,15 @@ public sealed partial class UiSystem : HostSystem
 
     internal void AddFade(Graphic graphic) => _fades.Add(graphic);
 
-    internal void AddSelectable(Selectable s)
+    internal void AddControl(UiControl s)
     {
-        if (!_selectables.Contains(s))
+        if (!_controls.Contains(s))
         {
-            _selectables.Add(s);
+            _controls.Add(s);
         }
     }
 
-    internal void RemoveSelectable(Selectable s) => _selectables.Remove(s);
+    internal void RemoveControl(UiControl s) => _controls.Remove(s);
 
     internal bool SetEvents(UiEvents events)
     {
@@ -152,7 +150,7 @@ public sealed partial class UiSystem : HostSystem
     protected internal override void SceneUnloaded()
     {
         _canvases.RemoveAll(static c => !c.IsAlive);
-        _selectables.RemoveAll(static s => !s.IsAlive);
+        _controls.RemoveAll(static s => !s.IsAlive);
         _fades.RemoveAll(static g => !g.IsAlive);
         if (_events is not null && !_events.IsAlive)
         {

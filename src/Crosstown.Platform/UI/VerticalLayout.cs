@@ -10,8 +10,8 @@ public sealed class VerticalLayout : ListLayout
         var t = container.Transform;
         var y = Padding.Y;
         var width = size.X - Padding.X - Padding.Z;
-        var across = (int)ChildAlignment % 3 * 0.5f;
-        var along = (int)ChildAlignment / 3 * 0.5f;
+        var across = (int)Align % 3 * 0.5f;
+        var along = (int)Align / 3 * 0.5f;
         var any = false;
         for (var i = 0; i < t.ChildCount; i++)
         {

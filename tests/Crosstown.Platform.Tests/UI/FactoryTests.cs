@@ -35,7 +35,7 @@ public sealed class FactoryTests
         Assert.Contains(list, c => c.Kind == UiDrawCommandKind.Text && c.Text == "250");
         Assert.Contains(list, c => c.Kind == UiDrawCommandKind.Text && c.Text == "Earn");
         Assert.Contains(list, c => c.Kind == UiDrawCommandKind.Rect && c.Rect.Z == 150f && c.Color.X == 1f);
-        Assert.Equal(0.5f, slider.NormalizedValue);
+        Assert.Equal(0.5f, slider.Fraction);
         Assert.Equal(new Vector4(540f, 680f, 100f, 20f), slider.Transform.Find("Fill")!.SceneObject.GetComponent<UiRect>()!.ScreenRect);
     }
 
@@ -62,7 +62,7 @@ public sealed class FactoryTests
 
     [Theory]
     [InlineData("Panel:CanvasGroup.Alpha")]
-    [InlineData("Panel:UiRect.AnchoredPosition.Y")]
+    [InlineData("Panel:UiRect.AnchorOffset.Y")]
     [InlineData("Panel:Image.Color.W")]
     [InlineData("Panel:Image.FillAmount")]
     public void Animation_clips_can_drive_ui_values_by_property_path(string path)
@@ -78,7 +78,7 @@ public sealed class FactoryTests
         var read = path switch
         {
             "Panel:CanvasGroup.Alpha" => group.Alpha,
-            "Panel:UiRect.AnchoredPosition.Y" => panel.Rect.AnchoredPosition.Y,
+            "Panel:UiRect.AnchorOffset.Y" => panel.Rect.AnchorOffset.Y,
             "Panel:Image.Color.W" => panel.Color.W,
             _ => panel.FillAmount,
         };

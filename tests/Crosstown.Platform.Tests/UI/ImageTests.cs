@@ -44,6 +44,19 @@ public sealed class ImageTests
     }
 
     [Fact]
+    public void A_photo_that_keeps_its_proportions_is_fitted_and_centred()
+    {
+        using var bed = new UiTestBed();
+        var photo = bed.Image("photo", null, Vector2.Zero, new Vector2(200f, 100f));
+        photo.Sprite = new Texture(40, 40);
+        photo.PreserveAspect = true;
+
+        bed.Host.Step(1 / 60f);
+
+        Assert.Equal(new Vector4(50f, 0f, 100f, 100f), Assert.Single(bed.Ui.DrawList.Commands.ToArray()).Rect);
+    }
+
+    [Fact]
     public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle()
     {
         using var bed = new UiTestBed();

@@ -34,7 +34,7 @@ public sealed class LayoutTests
         bed.Host.Step(1 / 60f);
 
         // Twice the width, the same height: the square root of 2, times the setting.
-        Assert.Equal(MathF.Sqrt(2f) * 1.25f, bed.Canvas.ScaleFactor, 3);
+        Assert.Equal(MathF.Sqrt(2f) * 1.25f, bed.Canvas.PixelScale, 3);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class LayoutTests
         label.Transform.Position = new Vector3(x, 0f, z);
         label.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         var rect = label.GetComponent<UiRect>()!;
-        rect.SizeDelta = new Vector2(200f, 50f);
+        rect.ExtraSize = new Vector2(200f, 50f);
         rect.Pivot = new Vector2(0.5f, 1f);
         var text = new SceneObject("Text", label.Transform).AddComponent<UiRect>().Stretch();
         text.SceneObject.AddComponent<Image>();
@@ -74,7 +74,7 @@ public sealed class LayoutTests
         using var bed = new UiTestBed();
         var parent = bed.Rect("p", null, Vector2.Zero, new Vector2(100f, 100f), new Vector2(100f, 100f));
         parent.Pivot = new Vector2(0.5f, 0.5f);
-        parent.AnchoredPosition = new Vector2(150f, 150f);
+        parent.AnchorOffset = new Vector2(150f, 150f);
         var child = bed.Rect("c", parent.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
         parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         parent.Rotation = 90f;
@@ -150,7 +150,7 @@ public sealed class LayoutTests
         var row = bed.Rect("row", null, Vector2.Zero, Vector2.Zero, new Vector2(300f, 100f));
         var layout = row.SceneObject.AddComponent<HorizontalLayout>();
         layout.Spacing = 10f;
-        layout.ChildAlignment = alignment;
+        layout.Align = alignment;
         var buttons = Enumerable.Range(0, 3).Select(i => bed.Rect("b" + i, row.Transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 20f))).ToArray();
 
         layout.ForceRelayout();

@@ -53,7 +53,7 @@ public sealed class NavigationTests
         bed.Host.Step(1 / 60f);
         var events = UiEvents.Current;
         var module = events.GetComponent<UiInputModule>()!;
-        module.VerticalAxis = "LeftAnalogVertical";
+        module.VerticalName = "LeftAnalogVertical";
         events.SetSelected(bed.Canvas.Transform.Find("row0")!.SceneObject);
 
         bed.Input.NamedAxes["Vertical"] = -1f;
@@ -91,6 +91,28 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Moving_down_a_long_list_scrolls_the_selected_row_into_view()
+    {
+        using var bed = new UiTestBed();
+        var list = UiFactory.ScrollList("items", bed.Canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(212f, 100f), spacing: 0f);
+        var rows = Enumerable.Range(0, 10)
+            .Select(i => UiFactory.Button("item" + i, list.Content!.Transform, "Item " + i, Vector2.Zero, Vector2.Zero, new Vector2(0f, 40f)))
+            .ToArray();
+        bed.Host.Step(1 / 60f);
+        UiEvents.Current.SetSelected(rows[0].SceneObject);
+
+        for (var i = 0; i < 3; i++)
+        {
+            bed.Tap(Key.Down);
+        }
+
+        Assert.Same(rows[3].SceneObject, UiEvents.Current.Selected);
+        var row = rows[3].GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(100f, row.Y + row.W, 2);
+        Assert.True(list.VerticalPosition < 1f);
+    }
+
+    [Fact]
     public void Handing_over_the_selection_sends_exit_and_deselect_to_the_old_and_select_to_the_new()
     {
         using var bed = new UiTestBed();
@@ -116,6 +138,22 @@ public sealed class NavigationTests
         Assert.Equal("UiEvents", made.Name);
         Assert.NotNull(made.GetComponent<UiInputModule>());
         Assert.Same(made, UiEvents.Current);
+    }
+
+    [Fact]
+    public void A_scene_built_in_a_batch_gets_one_event_router_however_often_it_asks()
+    {
+        using var bed = new UiTestBed();
+        UiEvents first;
+        using (Objects.BeginBatch())
+        {
+            first = UiEvents.Current;
+            Assert.Same(first, UiEvents.Current);
+        }
+
+        bed.Host.Step(1 / 60f);
+        Assert.Same(first, UiEvents.Current);
+        Assert.True(first.IsActiveAndEnabled);
     }
 
     private sealed class SelectionProbe : Behaviour, ISelected, IDeselected, ISubmitted, IPointerExited

@@ -65,6 +65,23 @@ public sealed class PointerEventTests
         Assert.Equal(["enter", "down Right", "up Right", "click Right", "exit"], probe.Calls);
     }
 
+    [Fact]
+    public void A_locked_cursor_neither_hovers_nor_clicks_the_ui()
+    {
+        using var bed = new UiTestBed();
+        var clicks = 0;
+        bed.Button("btnFire", Vector2.Zero, new Vector2(1280f, 720f)).Click.AddListener(() => clicks++);
+        bed.Host.Step(1 / 60f);
+        Crosstown.Platform.Rendering.Cursor.Locked = true;
+
+        bed.Click(new Vector2(640f, 360f));
+        Assert.False(UiEvents.Current.IsPointerOverUi);
+        Crosstown.Platform.Rendering.Cursor.Locked = false;
+        bed.Click(new Vector2(640f, 360f));
+
+        Assert.Equal(1, clicks);
+    }
+
     private sealed class Screen : Behaviour
     {
         public List<string> Names { get; } = [];

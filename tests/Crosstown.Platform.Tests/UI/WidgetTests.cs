@@ -22,7 +22,7 @@ public sealed class WidgetTests
         using var bed = new UiTestBed();
         var slider = bed.Image("health", null, Vector2.Zero, new Vector2(200f, 20f)).SceneObject.AddComponent<Slider>();
         var fill = bed.Rect("fill", slider.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        slider.FillRect = fill;
+        slider.Fill = fill;
         slider.Max = 100f;
         slider.WholeNumbers = true;
         var heard = new List<float>();
@@ -31,11 +31,11 @@ public sealed class WidgetTests
         slider.Value = 42.6f;
         slider.Value = 43f;
         slider.Value = 500f;
-        slider.SetValueWithoutNotify(10f);
+        slider.SetValueQuietly(10f);
         slider.RaiseValueChanged();
 
         Assert.Equal([43f, 100f, 10f], heard);
-        Assert.Equal(0.1f, fill.AnchorMax.X, 4);
+        Assert.Equal(0.1f, fill.AnchorBottomRight.X, 4);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class WidgetTests
 
         bed.Click(new Vector2(70f, 20f));
         Assert.True(toggles[1].IsOn);
-        Assert.Same(toggles[1], group.ActiveToggle);
+        Assert.Same(toggles[1], group.Chosen);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class WidgetTests
     {
         using var bed = new UiTestBed();
         var input = bed.Image("name", null, Vector2.Zero, new Vector2(300f, 40f)).SceneObject.AddComponent<TextInput>();
-        input.TextComponent = new SceneObject("Text", input.Transform).AddComponent<TextLabel>();
+        input.Label = new SceneObject("Text", input.Transform).AddComponent<TextLabel>();
         input.CharacterLimit = 14;
         var submitted = new List<string>();
         var ended = new List<string>();
@@ -101,7 +101,7 @@ public sealed class WidgetTests
         bed.Input.Typed = "<";
         bed.Host.Step(1 / 60f);
         Assert.Equal("<Alexandria th", input.Text);
-        Assert.Equal("<Alexandria th", input.TextComponent.Runs[0].Text);
+        Assert.Equal("<Alexandria th", input.Label.Runs[0].Text);
 
         bed.Tap(Key.Enter);
         Assert.Equal(["<Alexandria th"], submitted);
@@ -110,6 +110,14 @@ public sealed class WidgetTests
 
         input.Text = "a much longer name than allowed";
         Assert.Equal(14, input.Text.Length);
+
+        // Held, Backspace repeats after half a second.
+        input.BeginEdit();
+        bed.Input.Keys.Add(Key.Backspace);
+        bed.Host.RunFor(0.45f);
+        Assert.Equal(13, input.Text.Length);
+        bed.Host.RunFor(0.3f);
+        Assert.InRange(input.Text.Length, 7, 10);
     }
 
     [Fact]
@@ -121,7 +129,7 @@ public sealed class WidgetTests
         var content = bed.Rect("content", view.Transform, Vector2.Zero, Vector2.Zero, new Vector2(200f, 300f));
         var bar = bed.Image("bar", null, new Vector2(200f, 0f), new Vector2(10f, 100f)).SceneObject.AddComponent<Scrollbar>();
         view.Content = content;
-        view.VerticalScrollbar = bar;
+        view.VerticalBar = bar;
         bed.Host.Step(1 / 60f);
         Assert.Equal(1f, view.VerticalPosition);
 
@@ -138,7 +146,7 @@ public sealed class WidgetTests
         bed.Input.Buttons[0] = false;
         bed.Host.Step(1 / 60f);
         Assert.Equal(0f, view.VerticalPosition);
-        Assert.Equal(1f / 3f, bar.Size, 3);
+        Assert.Equal(1f / 3f, bar.HandleLength, 3);
 
         bar.Value = 1f;
         bed.Host.Step(1 / 60f);
@@ -152,8 +160,8 @@ public sealed class WidgetTests
         var jump = bed.Image("jump", null, Vector2.Zero, new Vector2(50f, 50f)).SceneObject.AddComponent<OnScreenButton>();
         jump.ButtonName = "Jump";
         var stick = bed.Image("stick", null, new Vector2(300f, 300f), new Vector2(100f, 100f)).SceneObject.AddComponent<OnScreenStick>();
-        stick.HorizontalAxis = "LeftAnalogHorizontal";
-        stick.VerticalAxis = "LeftAnalogVertical";
+        stick.HorizontalName = "LeftAnalogHorizontal";
+        stick.VerticalName = "LeftAnalogVertical";
         bed.Host.Step(1 / 60f);
 
         // The press lands after this frame's input was read, so the controls see it from the next frame on.

@@ -7,16 +7,16 @@ namespace Crosstown.Platform.UI;
 /// A control the pointer and the navigation can reach: interactable or not, tinted by its state (normal, hover,
 /// pressed, selected, disabled), with neighbours found on screen or set by hand.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, IPointerPressed, IPointerReleased, ISelected, IDeselected
+public abstract class UiControl : Behaviour, IPointerEntered, IPointerExited, IPointerPressed, IPointerReleased, ISelected, IDeselected
 {
     public bool Interactable = true;
 
     /// <summary>The graphic tinted by the state; the object's own graphic when null.</summary>
-    public Graphic? TargetGraphic;
+    public Graphic? TintTarget;
 
     public Vector4 NormalTint = Vector4.One;
 
-    public Vector4 HighlightedTint = new(0.96f, 0.96f, 0.96f, 1f);
+    public Vector4 HoveredTint = new(0.96f, 0.96f, 0.96f, 1f);
 
     public Vector4 PressedTint = new(0.78f, 0.78f, 0.78f, 1f);
 
@@ -28,13 +28,13 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
     public bool Navigable = true;
 
     /// <summary>Neighbours set by hand; the nearest control on screen in that direction when null.</summary>
-    public Selectable? SelectOnUp;
+    public UiControl? UpNeighbour;
 
-    public Selectable? SelectOnDown;
+    public UiControl? DownNeighbour;
 
-    public Selectable? SelectOnLeft;
+    public UiControl? LeftNeighbour;
 
-    public Selectable? SelectOnRight;
+    public UiControl? RightNeighbour;
 
     private bool _hovered;
     private bool _pressed;
@@ -51,11 +51,11 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
 
     public bool IsSelected => _selected;
 
-    public SelectionState State => !IsInteractable ? SelectionState.Disabled
-        : _pressed ? SelectionState.Pressed
-        : _selected ? SelectionState.Selected
-        : _hovered ? SelectionState.Highlighted
-        : SelectionState.Normal;
+    public ControlState State => !IsInteractable ? ControlState.Disabled
+        : _pressed ? ControlState.Pressed
+        : _selected ? ControlState.Selected
+        : _hovered ? ControlState.Hovered
+        : ControlState.Normal;
 
     /// <summary>Makes this control the selected one.</summary>
     public void Select() => UiEvents.Current.SetSelected(SceneObject);
@@ -85,18 +85,18 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
     public virtual void OnDeselected() => _selected = false;
 
     /// <summary>The control navigation moves to from here in a screen direction (x right, y down), or null.</summary>
-    public Selectable? FindNeighbour(Vector2 direction, UiSystem system)
+    public UiControl? FindNeighbour(Vector2 direction, UiSystem system)
     {
-        var manual = direction.X > 0f ? SelectOnRight : direction.X < 0f ? SelectOnLeft : direction.Y < 0f ? SelectOnUp : SelectOnDown;
+        var manual = direction.X > 0f ? RightNeighbour : direction.X < 0f ? LeftNeighbour : direction.Y < 0f ? UpNeighbour : DownNeighbour;
         if (manual is not null)
         {
             return manual.CanBeNavigatedTo(system) ? manual : null;
         }
 
         var from = Rect.ScreenCenter;
-        Selectable? best = null;
+        UiControl? best = null;
         var bestScore = 0f;
-        foreach (var s in system.Selectables)
+        foreach (var s in system.UiControls)
         {
             if (s == this || !s.CanBeNavigatedTo(system))
             {
@@ -133,13 +133,13 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
         }
     }
 
-    protected override void OnEnabled() => UiSystem.Instance.AddSelectable(this);
+    protected override void OnEnabled() => UiSystem.Instance.AddControl(this);
 
     protected override void OnDisabled()
     {
         _hovered = false;
         _pressed = false;
-        UiSystem.Instance.RemoveSelectable(this);
+        UiSystem.Instance.RemoveControl(this);
     }
 
     /// <summary>A navigation move while this control is selected; true when the control used it (a slider's value).</summary>
@@ -153,7 +153,7 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
     /// <summary>Tints the target graphic for the current state; the layout pass calls it before drawing.</summary>
     internal void ApplyTint()
     {
-        var target = TargetGraphic ?? Rect.Graphic;
+        var target = TintTarget ?? Rect.Graphic;
         if (target is null)
         {
             return;
@@ -161,10 +161,10 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
 
         target.Tint = State switch
         {
-            SelectionState.Disabled => DisabledTint,
-            SelectionState.Pressed => PressedTint,
-            SelectionState.Selected => SelectedTint,
-            SelectionState.Highlighted => HighlightedTint,
+            ControlState.Disabled => DisabledTint,
+            ControlState.Pressed => PressedTint,
+            ControlState.Selected => SelectedTint,
+            ControlState.Hovered => HoveredTint,
             _ => NormalTint,
         };
     }

@@ -1,10 +1,10 @@
 namespace Crosstown.Platform.UI;
 
 /// <summary>How a control looks at the moment: its tint follows this.</summary>
-public enum SelectionState
+public enum ControlState
 {
     Normal,
-    Highlighted,
+    Hovered,
     Pressed,
     Selected,
     Disabled,
