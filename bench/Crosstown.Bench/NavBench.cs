@@ -23,14 +23,16 @@ public sealed class NavBench : IBenchmark
         {
             for (var bz = -Half + 12f; bz + 40f <= Half; bz += 52f)
             {
-                probe.AddBox(new Vector3(bx, 0f, bz), new Vector3(bx + 40f, 25f, bz + 40f), walkable: false);
+                // One block has a walkable roof, an island that no street reaches.
+                var roofed = blocks == 0;
+                probe.AddBox(new Vector3(bx, 0f, bz), new Vector3(bx + 40f, 25f, bz + 40f), walkable: roofed);
                 blocks++;
             }
         }
 
         var settings = new NavBakeSettings
         {
-            MinXZ = new Vector2(-Half, -Half), MaxXZ = new Vector2(Half, Half), CellSize = 1f, RayTop = 60f, RayLength = 120f,
+            MinXZ = new Vector2(-Half, -Half), MaxXZ = new Vector2(Half, Half), CellSize = 1f, RayTop = 60f, RayLength = 120f, AgentRadius = 0.6f,
         };
         var bake = Stopwatch.StartNew();
         var surface = NavSurface.Bake(settings, probe);
@@ -57,6 +59,9 @@ public sealed class NavBench : IBenchmark
         }
 
         Measure("random street to street", pairs.Length, i => surface.FindPath(pairs[i].Item1, pairs[i].Item2, path), path);
+        // A goal on a roof no street reaches: the path ends at the nearest reachable point.
+        var roof = new Vector3(-Half + 32f, 25f, -Half + 32f);
+        Measure("street to an unreachable roof", 100, _ => surface.FindPath(to, roof, path), path);
         var before = GC.GetAllocatedBytesForCurrentThread();
         surface.FindPath(from, to, path);
         Console.WriteLine($"nav: bytes allocated by one warm query: {GC.GetAllocatedBytesForCurrentThread() - before}");
@@ -70,9 +75,9 @@ public sealed class NavBench : IBenchmark
         var total = Stopwatch.StartNew();
         for (var i = 0; i < count; i++)
         {
-            var one = Stopwatch.StartNew();
+            var t0 = Stopwatch.GetTimestamp();
             query(i);
-            times[i] = one.Elapsed.TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (times[i] > worst)
             {
                 worst = times[i];
@@ -90,7 +95,7 @@ public sealed class NavBench : IBenchmark
 
         Console.WriteLine($"nav: the worst query again: {again.Elapsed.TotalMilliseconds / 20:F3} ms");
         Console.WriteLine(
-            $"nav: {name}: mean {total.Elapsed.TotalMilliseconds / count:F3} ms, 95th {times[(int)(count * 0.95)]:F3} ms, worst {worst:F3} ms over {count} paths (worst: {path.Status}, {path.Corners.Count} corners, {path.Length:F0} m, from {path.Corners[0]} to {path.Corners[^1]})");
+            $"nav: {name}: mean {total.Elapsed.TotalMilliseconds / count:F3} ms, 95th {times[(int)(count * 0.95)]:F3} ms, worst {worst:F3} ms (#{worstIndex}) over {count} paths (worst: {path.Status}, {path.Corners.Count} corners, {path.Length:F0} m, from {path.Corners[0]} to {path.Corners[^1]})");
     }
 
     // A point on one of the streets (the 12 m gaps between blocks).

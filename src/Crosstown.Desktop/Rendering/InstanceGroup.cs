@@ -18,8 +18,16 @@ internal sealed class InstanceGroup(GameMesh mesh, Material material)
 
     public int LastUsedFrame { get; set; }
 
-    public void Add(in Matrix4x4 raylibMatrix)
+    /// <summary>The box around this frame's instances, in the game's space.</summary>
+    public Vector3 Min { get; private set; }
+
+    public Vector3 Max { get; private set; }
+
+    public void Add(in Matrix4x4 raylibMatrix, Vector3 centre, float radius)
     {
+        var r = new Vector3(radius);
+        Min = Count == 0 ? centre - r : Vector3.Min(Min, centre - r);
+        Max = Count == 0 ? centre + r : Vector3.Max(Max, centre + r);
         if (Count == Matrices.Length)
         {
             var bigger = new Matrix4x4[Count * 2];

@@ -12,7 +12,8 @@ internal sealed unsafe partial class RaylibRenderBackend
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
-        var far = MathF.Min(camera.Far, DrawDistance[Math.Clamp(registry.Quality, 0, 2)]);
+        // Nothing past the end of the fog can be seen, so nothing there is drawn.
+        var far = MathF.Min(MathF.Min(camera.Far, registry.FogEnd), DrawDistance[Math.Clamp(registry.Quality, 0, 2)]);
         var near = Math.Clamp(camera.Near, 0.01f, far * 0.5f);
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         var view = camera.ViewMatrix();
@@ -28,15 +29,16 @@ internal sealed unsafe partial class RaylibRenderBackend
         PickLights(registry, frustum, eye, ref sunDir, ref sunColor);
         var rlSun = Convert.ToRaylib(sunDir);
 
-        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(eye + (camera.Transform.Forward * 50f)), rlSun);
+        var focus = eye + (camera.Transform.Forward * 50f);
+        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(focus), rlSun);
         if (shadows)
         {
-            DrawCasters();
+            DrawCasters(focus, ShadowMap.Reach);
             _shadow.End();
         }
 
         Raylib.ClearBackground(Convert.ToColor(camera.ClearColor));
-        _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(registry.FogStart, MathF.Min(registry.FogEnd, far)));
+        _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(MathF.Min(registry.FogStart, far * 0.5f), far));
         _lit.SetShadow(shadows, _shadow.LightViewProjection);
         _material.Maps[(int)MaterialMapIndex.Roughness].Texture = shadows ? _shadow.DepthTexture : default;
 
@@ -50,18 +52,27 @@ internal sealed unsafe partial class RaylibRenderBackend
         };
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(rlCamera);
+        // Near to far, so the depth test rejects hidden city behind the first buildings before shading it.
+        _staticOrder.Clear();
         foreach (var batch in _static.Batches)
         {
             if (frustum.Sees(batch.Centre, batch.Radius))
             {
-                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-                Draw(batch.Mesh, batch.Material, _one, 1);
+                _staticOrder.Add((Vector3.DistanceSquared(batch.Centre, eye), batch));
             }
+        }
+
+        _staticOrder.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _staticOrder)
+        {
+            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+            var r = new Vector3(batch.Radius);
+            Draw(batch.Mesh, batch.Material, _one, 1, shadows || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.Full : _lit.Fast);
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count, shadows || LampsReach(g.Min, g.Max) ? _lit.Full : _lit.Fast);
         }
 
         DrawTransparent(eye);
@@ -135,7 +146,7 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
 
             group.LastUsedFrame = _frame;
-            group.Add(Convert.ToRaylib(world));
+            group.Add(Convert.ToRaylib(world), centre, radius);
         }
 
         if (_frame % 300 == 0 && _groups.Count > _active.Count * 4 + 64)
@@ -176,9 +187,11 @@ internal sealed unsafe partial class RaylibRenderBackend
 
         _lightPick.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var count = Math.Min(LitShader.MaxLights, _lightPick.Count);
+        _lamps.Clear();
         for (var i = 0; i < count; i++)
         {
             var l = _lightPick[i].Light;
+            _lamps.Add((l.Transform.Position, l.Range));
             _lightPos[i] = new Vector4(Convert.ToRaylib(l.Transform.Position), MathF.Max(0.01f, l.Range));
             _lightColor[i] = new Vector4(Convert.Rgb(l.Color) * l.Intensity, 1f);
             var cosOuter = l.Kind == LightKind.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f;
@@ -188,22 +201,39 @@ internal sealed unsafe partial class RaylibRenderBackend
         _lit.SetLights(count, _lightPos, _lightColor, _lightDir);
     }
 
-    private void DrawCasters()
+    /// <summary>Only what stands near the shadowed area can throw a shadow into it.</summary>
+    private void DrawCasters(Vector3 focus, float reach)
     {
-        var shader = _material.Shader;
-        _material.Shader = _lit.Depth;
         foreach (var batch in _static.Batches)
         {
-            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-            Draw(batch.Mesh, batch.Material, _one, 1);
+            if (Vector3.Distance(batch.Centre, focus) < reach + batch.Radius)
+            {
+                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
+                Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
+            }
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count);
+            if (Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < reach * reach)
+            {
+                Draw(g.Mesh, g.Material, g.Matrices, g.Count, _lit.Depth);
+            }
+        }
+    }
+
+    /// <summary>Whether any lamp picked this frame shines into the box (only those surfaces need the full variant).</summary>
+    private bool LampsReach(Vector3 min, Vector3 max)
+    {
+        foreach (var (p, range) in _lamps)
+        {
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) < range * range)
+            {
+                return true;
+            }
         }
 
-        _material.Shader = shader;
+        return false;
     }
 
     private void DrawTransparent(Vector3 eye)
@@ -219,19 +249,23 @@ internal sealed unsafe partial class RaylibRenderBackend
         foreach (var (_, r) in _transparent)
         {
             _one[0] = Convert.ToRaylib(r.Transform.LocalToWorld);
-            Draw(r.Mesh!, r.SharedMaterial!, _one, 1);
+            Draw(r.Mesh!, r.SharedMaterial!, _one, 1, _lit.Full);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count)
+    private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count, Shader shader)
     {
         var pieces = _meshes.Get(mesh, _frame);
+        _material.Shader = shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
-        _lit.SetEmission(material.GetColor("_EmissionColor"));
+        if (shader.Id != _lit.Depth.Id)
+        {
+            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
+        }
         foreach (var piece in pieces)
         {
             Raylib.DrawMeshInstanced(piece, _material, matrices, count);

@@ -27,6 +27,8 @@ internal sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Vector4[] _lightColor = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] _lightDir = new Vector4[LitShader.MaxLights];
     private readonly List<(float Distance, Light Light)> _lightPick = [];
+    private readonly List<(Vector3 Position, float Range)> _lamps = [];
+    private readonly List<(float Distance, StaticBatches.Batch Batch)> _staticOrder = [];
     private readonly Matrix4x4[] _one = new Matrix4x4[1];
     private readonly UiPainter _ui;
     private readonly ShadowMap _shadow;
@@ -46,7 +48,7 @@ internal sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
+        _material.Shader = _lit.Full;
         var image = Raylib.GenImageColor(1, 1, Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -7,12 +7,15 @@ namespace Crosstown.Desktop.Rendering;
 /// <summary>The sun's depth view of the area around the camera, for shadows on the high quality level.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const int Size = 2048;
+    private const int Size = 1024;
 
     /// <summary>Metres across the square the sun's view covers, centred ahead of the camera.</summary>
     private const float Extent = 140f;
 
     private readonly LitShader _lit;
+
+    /// <summary>How far from the shadowed area's centre a caster can stand and still throw a shadow into it.</summary>
+    public static float Reach => (Extent * 0.71f) + 60f;
     private RenderTexture2D _target;
     private bool _loaded;
     private bool _failed;

@@ -17,7 +17,8 @@ public static class CityBenchScene
     public static void Build()
     {
         var random = new RandomSource(7);
-        SceneKit.MainCamera(new Vector3(0f, 30f, -330f), new Vector3(0f, 0f, -40f), 60f);
+        // Above the start of a street, looking along it and over the roofs: most of the city is in view.
+        SceneKit.MainCamera(new Vector3(-45f, 25f, -470f), new Vector3(-45f, 0f, -200f), 60f);
         SceneKit.Sun(new Vector3(0.4f, -1f, 0.6f));
         SceneKit.Shape("Ground", MeshBuilder.Plane(900f, 900f, 8), SceneKit.Solid("Asphalt", new Vector4(0.3f, 0.3f, 0.32f, 1f)), Vector3.Zero, isStatic: true);
 

@@ -1,9 +1,12 @@
 #pragma warning disable IDE1006 // The game's own names: buttons and other components reach the HUD by them.
+using Crosstown.Game.Shops;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.GameState;
 
@@ -27,13 +30,21 @@ public sealed partial class GameUI : Behaviour
     public float thisAngle = -150f;
     public TrafficCar? AIVehicleComponent;
     public SoundManger? soundManager;
+    public Store? store;
     public SceneObject? toturailImg;
+    public TextLabel? missioncashtext;
 
     /// <summary>The cash reward shown for each mission index.</summary>
     public int[] missioncash = [];
 
     public SceneObject? controller;
+    public GamePlayStore? gamePlayStore;
     public int tempLuncherAmmo;
+    public Slider? staminaBar;
+    public Slider? healthBar;
+    public Camera? mainCamera;
+    public Camera? StoreCamera;
+    public Canvas? mainCanvas;
     public SceneObject? ui;
     public int temp;
     public bool isRun;

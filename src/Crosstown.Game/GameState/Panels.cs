@@ -1,5 +1,7 @@
 #pragma warning disable IDE1006 // The game's own names; the HUD template fills these fields.
+using Crosstown.Game.Shops;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.GameState;
 
@@ -18,10 +20,16 @@ public sealed class Panels
     public SceneObject? GunShopPannel;
     public SceneObject? ShopButton;
     public SceneObject? AmmoOutPannel;
+    public TextLabel? AmmoText;
+    public TextLabel? money;
+    public TextLabel? missileText;
+    public TextLabel? totalKillText;
+    public TextLabel? targetKillText;
     public SceneObject? Staminapannel;
     public SceneObject? mainPannel;
     public SceneObject? helpPannel;
     public SceneObject? gameplayStore;
     public SceneObject? gameSuceesPanel;
     public SceneObject? gamePlayUI;
+    public WatchVideoStore? watchVideoStore;
 }

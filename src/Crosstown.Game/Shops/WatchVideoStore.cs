@@ -2,6 +2,7 @@
 using Crosstown.Game.GameState;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.Shops;
 
@@ -13,6 +14,9 @@ public sealed class WatchVideoStore : Behaviour
 
     /// <summary>Coins paid per offer.</summary>
     public int[] reward = [50, 120, 200, 300];
+
+    /// <summary>The balance shown in the store.</summary>
+    public TextLabel? money;
 
     public static WatchVideoStore? Instance { get; private set; }
 
@@ -36,6 +40,10 @@ public sealed class WatchVideoStore : Behaviour
         }
 
         Preferences.SetInt(key, count);
+        if (money is not null)
+        {
+            money.Text = Data.Instance.GetCoins().ToString();
+        }
     }
 
     protected override void OnCreated() => Instance = this;

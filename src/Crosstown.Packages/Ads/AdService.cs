@@ -5,7 +5,8 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Packages.Ads;
 
 /// <summary>
-/// The desktop's stand-in for an advertising network: an advertisement is a full-screen overlay that runs for
+/// The desktop's stand-in for an advertising network: an advertisement is a full-screen overlay
+/// (<see cref="AdOverlay"/>) that runs for
 /// <see cref="OverlaySeconds"/> of real time (it keeps running while the game is paused) and can be skipped;
 /// its callback then hears finished or skipped. Nothing touches the network. With <see cref="ForcedResult"/>
 /// set no overlay shows and the callback hears that result on the next frame. Results always arrive in a later
@@ -16,8 +17,9 @@ public sealed class AdService : HostSystem
     private readonly List<(Action<AdResult>? Callback, AdResult Result)> _reports = [];
     private readonly List<(Action<AdResult>? Callback, AdResult Result)> _reporting = [];
     private Action<AdResult>? _callback;
+    private AdOverlay? _overlay;
 
-    /// <summary>Raised when an overlay appears (the visual layer builds itself from it).</summary>
+    /// <summary>Raised when an overlay appears.</summary>
     public event Action<AdKind>? OverlayOpened;
 
     /// <summary>Raised when an overlay goes away, with how it ended.</summary>
@@ -42,6 +44,12 @@ public sealed class AdService : HostSystem
 
     /// <summary>Real seconds the overlay up now has been showing.</summary>
     public float Elapsed { get; private set; }
+
+    /// <summary>Whether showing builds the on-screen overlay (off for tools that only want the timing).</summary>
+    public bool ShowOverlay { get; set; } = true;
+
+    /// <summary>The overlay up now, or null.</summary>
+    public AdOverlay? Overlay => _overlay is { IsAlive: true } ? _overlay : null;
 
     /// <summary>Real seconds until the overlay up now finishes.</summary>
     public float Remaining => IsShowing ? Math.Max(0f, OverlaySeconds - Elapsed) : 0f;
@@ -77,6 +85,11 @@ public sealed class AdService : HostSystem
         ShowingKind = kind;
         Elapsed = 0f;
         _callback = callback;
+        if (ShowOverlay)
+        {
+            _overlay = AdOverlay.Build(this, kind);
+        }
+
         OverlayOpened?.Invoke(kind);
         return true;
     }
@@ -126,6 +139,9 @@ public sealed class AdService : HostSystem
         }
     }
 
+    // A scene switch while an advertisement shows cuts it short.
+    protected override void SceneUnloaded() => Abort();
+
     protected override void Shutdown()
     {
         _reports.Clear();
@@ -148,6 +164,12 @@ public sealed class AdService : HostSystem
     private void Close(AdResult result)
     {
         IsShowing = false;
+        if (_overlay is { IsAlive: true })
+        {
+            _overlay.SceneObject.Destroy();
+        }
+
+        _overlay = null;
         var callback = _callback;
         _callback = null;
         OverlayClosed?.Invoke(result);

@@ -120,7 +120,14 @@ public sealed partial class GameHost : IDisposable
             return (T)existing;
         }
 
-        var system = new T { Host = this };
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem: the lambda's capture would otherwise cost an allocation on every lookup, not just the first.
+    private T AddSystem<T>(T system)
+        where T : HostSystem
+    {
+        system.Host = this;
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);

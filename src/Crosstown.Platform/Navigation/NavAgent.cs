@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.Navigation;
@@ -8,6 +9,8 @@ namespace Crosstown.Platform.Navigation;
 /// Walks its object along a path on the active nav surface toward its destination at <see cref="Speed"/>,
 /// turning to face where it goes, until it is within <see cref="StoppingDistance"/>. Stopping keeps the path;
 /// resuming carries on along it. The surface changing (an obstacle moving) makes it plan again.
+/// Without a rigid body, or with a kinematic one (which follows its transform), it moves the transform; with a
+/// dynamic body it sets the body's horizontal velocity and leaves the vertical to gravity and contacts.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -16,6 +19,8 @@ public sealed class NavAgent : Behaviour
     private int _surfaceVersion;
     private NavSurface? _surface;
     private bool _warnedNoSurface;
+    private RigidBody? _body;
+    private bool _drivingBody;
 
     /// <summary>Metres per second along the path.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -141,17 +146,27 @@ public sealed class NavAgent : Behaviour
         return false;
     }
 
+    protected override void OnStarted() => _body = GetComponent<RigidBody>();
+
     protected override void Update()
     {
         Velocity = Vector3.Zero;
+        if (_body is { IsAlive: false })
+        {
+            _body = null;
+        }
+
+        var body = _body is { IsKinematic: false, IsActiveAndEnabled: true } ? _body : null;
         if (!HasPath || IsStopped)
         {
+            ReleaseBody(body);
             return;
         }
 
         if (!ReferenceEquals(_surface, NavSurface.Active))
         {
             _path.Clear();
+            ReleaseBody(body);
             return;
         }
 
@@ -160,6 +175,7 @@ public sealed class NavAgent : Behaviour
             SetDestination(Destination);
             if (!HasPath)
             {
+                ReleaseBody(body);
                 return;
             }
         }
@@ -167,9 +183,22 @@ public sealed class NavAgent : Behaviour
         var remaining = RemainingDistance;
         if (remaining <= StoppingDistance)
         {
+            ReleaseBody(body);
             return;
         }
 
+        if (body is not null)
+        {
+            DriveBody(body, remaining);
+        }
+        else
+        {
+            MoveTransform(remaining);
+        }
+    }
+
+    private void MoveTransform(float remaining)
+    {
         var dt = Time.Delta;
         var budget = MathF.Min(Speed * dt, remaining - StoppingDistance);
         var start = Transform.Position;
@@ -195,7 +224,7 @@ public sealed class NavAgent : Behaviour
             }
         }
 
-        var ground = _surface.HeightAt(p);
+        var ground = _surface!.HeightAt(p);
         if (float.IsFinite(ground))
         {
             p.Y = ground + BaseOffset;
@@ -203,6 +232,42 @@ public sealed class NavAgent : Behaviour
 
         Transform.Position = p;
         Velocity = dt > 0f ? (p - start) / dt : Vector3.Zero;
+        Face(heading, dt);
+    }
+
+    // A dynamic body is steered, not placed: corners count as passed once the body is within a frame's travel.
+    private void DriveBody(RigidBody body, float remaining)
+    {
+        var dt = Time.Delta;
+        var p = Transform.Position;
+        var reach = MathF.Max(Speed * dt, 0.05f);
+        while (_corner < _path.Corners.Count - 1 && Flat(_path.Corners[_corner] - p).Length() <= reach)
+        {
+            _corner++;
+        }
+
+        var d = Flat(_path.Corners[Math.Min(_corner, _path.Corners.Count - 1)] - p);
+        var len = d.Length();
+        var speed = dt > 0f ? MathF.Min(Speed, (remaining - StoppingDistance) / dt) : Speed;
+        var v = len > 1e-5f ? d / len * speed : Vector3.Zero;
+        body.Velocity = new Vector3(v.X, body.Velocity.Y, v.Z);
+        _drivingBody = true;
+        Velocity = v;
+        Face(d, dt);
+    }
+
+    private void ReleaseBody(RigidBody? body)
+    {
+        if (_drivingBody && body is not null)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        }
+
+        _drivingBody = false;
+    }
+
+    private void Face(Vector3 heading, float dt)
+    {
         if (UpdateRotation && heading.LengthSquared() > 1e-8f)
         {
             var want = Rotations.LookRotation(Vector3.Normalize(heading));

@@ -25,4 +25,7 @@ public sealed class NavBakeSettings
 
     /// <summary>The largest height difference between neighbouring cells an agent steps over.</summary>
     public float MaxStepHeight { get; init; } = 0.4f;
+
+    /// <summary>How far an agent's body reaches from its centre: cells nearer than this to a wall, a drop or an obstacle are not walked.</summary>
+    public float AgentRadius { get; init; }
 }

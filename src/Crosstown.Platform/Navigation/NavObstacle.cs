@@ -4,8 +4,8 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Platform.Navigation;
 
 /// <summary>
-/// Blocks the active surface's cells under its box while it is enabled on an active object; moving it moves
-/// the blocked cells. Agents plan again when the blocked cells change.
+/// Blocks the active surface's cells under its box, widened by the surface's agent radius, while it is enabled
+/// on an active object; moving it moves the blocked cells. Agents plan again when the blocked cells change.
 /// </summary>
 public sealed class NavObstacle : Behaviour
 {
@@ -79,7 +79,7 @@ public sealed class NavObstacle : Behaviour
             return;
         }
 
-        var half = Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
+        var half = (Vector3.Abs(Size * Transform.LossyScale) * 0.5f) + new Vector3(surface.AgentRadius);
         var c = Transform.TransformPoint(Center);
         _min = new Vector2(c.X - half.X, c.Z - half.Z);
         _max = new Vector2(c.X + half.X, c.Z + half.Z);

@@ -44,32 +44,29 @@ internal sealed class NavPathfinder
     {
         path.Clear();
         var snap = _s.CellSize * 2f;
-        if (!_s.Sample(from, snap, out var start))
+        if (!_s.SampleCell(from, snap, out var start, out var startCell))
         {
             return false;
         }
 
-        var goalFound = _s.Sample(to, Math.Max(5f, snap * 2f), out var goal);
-        var goalPoint = goalFound ? goal.Position : to;
-        _s.TryGetCell(start.Position, out var sx, out var sz);
-        var startCell = sx + (sz * _s.Width);
-        var goalCell = -1;
-        int gx, gz;
-        if (goalFound)
+        var goalFound = _s.SampleCell(to, Math.Max(5f, snap * 2f), out var goal, out var goalCell);
+        var goalPoint = goal.Position;
+        var region = _s.Region(startCell);
+        if (!goalFound || _s.Region(goalCell) != region)
         {
-            _s.TryGetCell(goal.Position, out gx, out gz);
-            goalCell = gx + (gz * _s.Width);
-        }
-        else
-        {
-            gx = (int)MathF.Floor((to.X - _s.Origin.X) / _s.CellSize);
-            gz = (int)MathF.Floor((to.Z - _s.Origin.Y) / _s.CellSize);
+            // Out of reach: head for the reachable cell nearest the goal instead of searching everything.
+            goalFound = false;
+            goalCell = _s.NearestInRegion(
+                (int)MathF.Floor((to.X - _s.Origin.X) / _s.CellSize), (int)MathF.Floor((to.Z - _s.Origin.Y) / _s.CellSize), region);
+            goalPoint = _s.CellCenter(goalCell % _s.Width, goalCell / _s.Width, _s.Height(goalCell));
         }
 
+        var gx = goalCell % _s.Width;
+        var gz = goalCell / _s.Width;
         var reached = Search(startCell, goalCell, gx, gz);
-        var complete = reached == goalCell;
+        var complete = goalFound && reached == goalCell;
         path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
-        var end = complete ? goalPoint : _s.CellCenter(reached % _s.Width, reached / _s.Width, _s.Height(reached));
+        var end = reached == goalCell ? goalPoint : _s.CellCenter(reached % _s.Width, reached / _s.Width, _s.Height(reached));
         BuildCorners(start.Position, end, reached, path.Corners);
         return true;
     }
@@ -180,20 +177,41 @@ internal sealed class NavPathfinder
         }
 
         _turns.Add(end);
-        corners.Add(start);
-        var anchor = start;
-        for (var i = 1; i < _turns.Count - 1; i++)
+
+        // Each pass drops the corners a straight line can skip; a second pass over the fewer corners left
+        // straightens the staircases that the first pass could only see one step of.
+        for (var pass = 0; pass < 3; pass++)
         {
-            if (!LineOfSight(anchor, _turns[i + 1]))
+            var before = _turns.Count;
+            Straighten(_turns, corners);
+            _turns.Clear();
+            _turns.AddRange(corners);
+            if (corners.Count == before)
             {
-                anchor = _turns[i];
-                corners.Add(anchor);
+                break;
+            }
+        }
+    }
+
+    private void Straighten(List<Vector3> points, List<Vector3> result)
+    {
+        result.Clear();
+        var start = points[0];
+        var end = points[^1];
+        result.Add(start);
+        var anchor = start;
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            if (!LineOfSight(anchor, points[i + 1]))
+            {
+                anchor = points[i];
+                result.Add(anchor);
             }
         }
 
-        if (Vector3.DistanceSquared(end, start) > 0f || corners.Count == 1)
+        if (Vector3.DistanceSquared(end, start) > 0f || result.Count == 1)
         {
-            corners.Add(end);
+            result.Add(end);
         }
     }
 

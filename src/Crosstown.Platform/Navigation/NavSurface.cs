@@ -9,7 +9,7 @@ namespace Crosstown.Platform.Navigation;
 /// walkable when that ground is flat enough. Neighbouring cells connect when the step between them is small
 /// enough. Obstacles block cells while they are enabled. Agents use the host's <see cref="Active"/> surface.
 /// </summary>
-public sealed class NavSurface
+public sealed partial class NavSurface
 {
     /// <summary>The area mask of every area (the surface has one area, area 1, bit 0).</summary>
     public const int AllAreas = -1;
@@ -18,6 +18,9 @@ public sealed class NavSurface
     private readonly bool[] _ground;
     private readonly ushort[] _blocked;
     private readonly byte[] _links;
+    private readonly int[] _region;
+    private int[] _queue = [];
+    private int _regionsVersion = -1;
     private readonly NavPathfinder _finder;
 
     private NavSurface(NavBakeSettings settings, int width, int depth)
@@ -32,6 +35,7 @@ public sealed class NavSurface
         _ground = new bool[width * depth];
         _blocked = new ushort[width * depth];
         _links = new byte[width * depth];
+        _region = new int[width * depth];
         _finder = new NavPathfinder(this);
     }
 
@@ -57,6 +61,9 @@ public sealed class NavSurface
 
     public float MaxStepHeight { get; }
 
+    /// <summary>How far agents keep from walls, edges and obstacles.</summary>
+    public float AgentRadius => Settings.AgentRadius;
+
     /// <summary>Counts changes of blocked cells, so agents know to plan again.</summary>
     public int Version { get; private set; }
 
@@ -81,6 +88,7 @@ public sealed class NavSurface
         {
             MinXZ = settings.MinXZ, MaxXZ = settings.MaxXZ, CellSize = cell, RayTop = settings.RayTop,
             RayLength = settings.RayLength, MaxSlopeDegrees = settings.MaxSlopeDegrees, MaxStepHeight = settings.MaxStepHeight,
+            AgentRadius = settings.AgentRadius,
         };
         var surface = new NavSurface(fixedSettings, width, depth);
         probe ??= SceneGroundProbe.FromScene(Scene.LayerMask.DefaultQuery);
@@ -106,8 +114,9 @@ public sealed class NavSurface
             }
         }
 
-        surface.WalkableCellCount = walkable;
         surface.RelinkCells(0, 0, width - 1, depth - 1);
+        walkable -= surface.Erode(fixedSettings.AgentRadius);
+        surface.WalkableCellCount = walkable;
         if (makeActive)
         {
             Active = surface;
@@ -129,9 +138,14 @@ public sealed class NavSurface
     }
 
     /// <summary>The nearest walkable point within <paramref name="radius"/>: on a cell's top, as close to the point as the cell allows.</summary>
-    public bool Sample(Vector3 point, float radius, out NavHit hit, int areaMask = AllAreas)
+    public bool Sample(Vector3 point, float radius, out NavHit hit, int areaMask = AllAreas) =>
+        SampleCell(point, radius, out hit, out _, areaMask);
+
+    /// <summary>As <see cref="Sample"/>, also giving the cell found (a point on a cell's edge would round into its neighbour).</summary>
+    internal bool SampleCell(Vector3 point, float radius, out NavHit hit, out int cell, int areaMask = AllAreas)
     {
         hit = default;
+        cell = -1;
         if ((areaMask & 1) == 0 || !(radius >= 0f) || !float.IsFinite(point.X + point.Y + point.Z))
         {
             return false;
@@ -161,6 +175,7 @@ public sealed class NavSurface
                 {
                     best = d;
                     bestPoint = p;
+                    cell = i;
                 }
             }
         }
@@ -168,6 +183,7 @@ public sealed class NavSurface
         var distance = MathF.Sqrt(best);
         if (best == float.MaxValue || distance > radius)
         {
+            cell = -1;
             return false;
         }
 
@@ -229,55 +245,5 @@ public sealed class NavSurface
         }
 
         Version++;
-    }
-
-    // Precomputing the moves out of each cell keeps the search's inner loop to a bit test.
-    private void RelinkCells(int x0, int z0, int x1, int z1)
-    {
-        x0 = Math.Max(0, x0);
-        z0 = Math.Max(0, z0);
-        x1 = Math.Min(Width - 1, x1);
-        z1 = Math.Min(Depth - 1, z1);
-        for (var z = z0; z <= z1; z++)
-        {
-            for (var x = x0; x <= x1; x++)
-            {
-                var i = x + (z * Width);
-                byte links = 0;
-                if (IsOpen(i))
-                {
-                    var h = _height[i];
-                    for (var k = 0; k < 4; k++)
-                    {
-                        if (CanStep(h, x + NavPathfinder.Dx[k], z + NavPathfinder.Dz[k]))
-                        {
-                            links |= (byte)(1 << k);
-                        }
-                    }
-
-                    for (var k = 4; k < 8; k++)
-                    {
-                        int dx = NavPathfinder.Dx[k], dz = NavPathfinder.Dz[k];
-                        if (CanStep(h, x + dx, z + dz) && CanStep(h, x + dx, z) && CanStep(h, x, z + dz))
-                        {
-                            links |= (byte)(1 << k);
-                        }
-                    }
-                }
-
-                _links[i] = links;
-            }
-        }
-    }
-
-    private bool CanStep(float fromHeight, int x, int z)
-    {
-        if (x < 0 || z < 0 || x >= Width || z >= Depth)
-        {
-            return false;
-        }
-
-        var i = x + (z * Width);
-        return IsOpen(i) && MathF.Abs(_height[i] - fromHeight) <= MaxStepHeight;
     }
 }

@@ -45,7 +45,19 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider is part of, or null when it is static.</summary>
-    public RigidBody? AttachedBody => World is not null ? Body : GetComponentInParent<RigidBody>();
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            if (World is null)
+            {
+                return GetComponentInParent<RigidBody>();
+            }
+
+            World.Flush();
+            return Body;
+        }
+    }
 
     /// <summary>The layer of the collider's object.</summary>
     public int Layer => SceneObject.Layer;

@@ -13,7 +13,7 @@ namespace Crosstown.Platform.Physics;
 /// made in, positive turning about the axis the way <see cref="Rotations"/> does; a positive motor velocity drives
 /// the angle up. Adding the joint gives the object a body if it has none.
 /// </summary>
-public sealed class HingeJoint : Behaviour
+public sealed partial class HingeJoint : Behaviour
 {
     private RigidBody? _connectedBody;
     private Vector3 _anchor;
@@ -28,6 +28,7 @@ public sealed class HingeJoint : Behaviour
     private float _motorTargetVelocity;
     private PhysicsWorld? _world;
     private EngineHinge? _joint;
+    private (Jitter2.Dynamics.RigidBody A, Jitter2.Dynamics.RigidBody B)? _noted;
 
     /// <summary>The body on the other side of the hinge; null hinges to the world.</summary>
     public RigidBody? ConnectedBody
@@ -199,104 +200,5 @@ public sealed class HingeJoint : Behaviour
         _useMotor = s._useMotor;
         _motorForce = s._motorForce;
         _motorTargetVelocity = s._motorTargetVelocity;
-    }
-
-    internal bool Involves(RigidBody rb) =>
-        ReferenceEquals(rb, _connectedBody) || (IsAlive && ReferenceEquals(rb.SceneObject, SceneObject));
-
-    /// <summary>The engine dropped the joint with one of its bodies.</summary>
-    internal void ForgetEngineJoint(RigidBody rb)
-    {
-        if (Involves(rb))
-        {
-            _joint = null;
-        }
-    }
-
-    internal void RemoveEngineJoint()
-    {
-        if (_joint is { } j && IsLive(j))
-        {
-            j.Remove();
-            if (j.Body2.IsValid)
-            {
-                j.Body2.SetActivationState(true);
-            }
-        }
-
-        _joint = null;
-    }
-
-    internal void Rebuild(PhysicsWorld world)
-    {
-        RemoveEngineJoint();
-        var own = GetComponent<RigidBody>()?.Body;
-        if (own is null)
-        {
-            return;
-        }
-
-        var other = _connectedBody?.Body ?? world.Engine.NullBody;
-        if (ReferenceEquals(other, own))
-        {
-            Log.Error($"HingeJoint on '{SceneObject.Name}' is connected to its own body; it is not made.");
-            return;
-        }
-
-        var anchor = Transform.TransformPoint(_anchor);
-        if (!_autoConfigureConnectedAnchor)
-        {
-            anchor = _connectedBody is { } cb ? cb.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
-        }
-
-        var axis = Transform.TransformDirection(_axis);
-        if (axis.LengthSquared() < 1e-12f)
-        {
-            Log.Error($"HingeJoint on '{SceneObject.Name}' has a zero axis; using the local X axis.");
-            axis = Transform.Right;
-        }
-
-        _joint = new EngineHinge(world.Engine, other, own, anchor.ToJ(), Vector3.Normalize(axis).ToJ(), AngularLimit.Full, JointDrive.Motor);
-
-        // Stiffer stops than the engine's defaults: a motor pressing a door into its limit should not bend it by degrees.
-        _joint.HingeAngle.LimitSoftness = 0.0001f;
-        _joint.HingeAngle.LimitBias = 0.3f;
-        ApplyLimits();
-        ApplyMotor();
-    }
-
-    private static bool IsLive(EngineHinge j) => j.HingeAngle.IsValid;
-
-    private void MarkChanged()
-    {
-        if (_world is not null)
-        {
-            _world.MarkDirty(this);
-        }
-    }
-
-    private void ApplyLimits()
-    {
-        if (_joint is not { } j || !IsLive(j))
-        {
-            return;
-        }
-
-        var low = MathF.Min(_minAngle, _maxAngle);
-        var high = MathF.Max(_minAngle, _maxAngle);
-        j.HingeAngle.Limit = _useLimits ? AngularLimit.FromDegree(low, high) : AngularLimit.Full;
-        j.Body2.SetActivationState(true);
-    }
-
-    private void ApplyMotor()
-    {
-        if (_joint is not { } j || !IsLive(j) || j.Motor is not { } motor)
-        {
-            return;
-        }
-
-        motor.MaximumTorque = _useMotor ? _motorForce : 0f;
-        motor.TargetVelocity = _motorTargetVelocity * (MathF.PI / 180f);
-        j.Body2.SetActivationState(true);
     }
 }

@@ -8,6 +8,26 @@ namespace Crosstown.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<RawContact> _rawContacts = [];
+    private readonly Dictionary<(ulong, ulong), int> _jointedBodies = [];
+
+    /// <summary>Bodies joined by a hinge do not collide with each other (a door in its frame, a wheel on its axle).</summary>
+    internal void NoteJoint(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b, bool joined)
+    {
+        var key = BodyKey(a, b);
+        _jointedBodies.TryGetValue(key, out var count);
+        count += joined ? 1 : -1;
+        if (count > 0)
+        {
+            _jointedBodies[key] = count;
+        }
+        else
+        {
+            _jointedBodies.Remove(key);
+        }
+    }
+
+    private static (ulong, ulong) BodyKey(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
     private bool ShouldCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -27,6 +47,11 @@ public sealed partial class PhysicsWorld
         }
 
         if (ca.Body is { DetectCollisions: false } || cb.Body is { DetectCollisions: false })
+        {
+            return false;
+        }
+
+        if (_jointedBodies.Count != 0 && _jointedBodies.ContainsKey(BodyKey(a.RigidBody, b.RigidBody)))
         {
             return false;
         }

@@ -191,8 +191,11 @@ public sealed partial class PhysicsWorld
 
     private bool CollectSweep(DynamicTree.SweepCastResult result)
     {
+        // Colliders the sphere starts in are part of the sweep too (area effects rely on it), at distance 0.
         var c = _owners[(RigidBodyShape)result.Entity!];
-        _allHits.Add(new RayHit(c, result.PointB.ToN(), FaceAgainst(result.Normal.ToN(), _queryDirection), result.Lambda));
+        var normal = result.Normal.ToN();
+        normal = normal.LengthSquared() > 0f ? FaceAgainst(normal, _queryDirection) : -_queryDirection;
+        _allHits.Add(new RayHit(c, result.PointB.ToN(), normal, result.Lambda));
         return false;
     }
 

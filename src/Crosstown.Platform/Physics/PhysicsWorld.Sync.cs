@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Diagnostics;
 
 namespace Crosstown.Platform.Physics;
 
@@ -16,6 +17,16 @@ public sealed partial class PhysicsWorld
             {
                 var rotation = t.Rotation;
                 var target = t.Position + Vector3.Transform(rb.ComOffset, rotation);
+                if (!IsFinite(target) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+                {
+                    // The engine cannot take a broken pose; put the object back where its body is.
+                    Log.Error($"RigidBody on '{rb.SceneObject.Name}' was moved to a non-finite pose; it stays at {body.Position.ToN()}.");
+                    var orientation = body.Orientation.ToN();
+                    t.SetPositionAndRotation(body.Position.ToN() - Vector3.Transform(rb.ComOffset, orientation), orientation);
+                    rb.SeenVersion = t.Version;
+                    continue;
+                }
+
                 if (rb.IsKinematic)
                 {
                     // A moved kinematic body travels to its transform over the step, so it pushes what it meets.
@@ -50,6 +61,11 @@ public sealed partial class PhysicsWorld
             }
 
             c.SeenVersion = t.Version;
+            if (!IsFinite(t.Position))
+            {
+                continue;
+            }
+
             if (!Near(t.LossyScale, c.BuiltScale))
             {
                 MarkDirty(c);
@@ -102,10 +118,16 @@ public sealed partial class PhysicsWorld
             rb.Transform.SetPositionAndRotation(body.Position.ToN() - Vector3.Transform(rb.ComOffset, orientation), orientation);
         }
 
-        // Writing a parent moves its children, so versions are read only after every body has been written.
+        // Writing a parent moves its children, so versions are read only after every body has been written. A
+        // kinematic child keeps its old version: its parent's move is a move of its transform, which it follows.
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
+            if (rb.IsKinematic)
+            {
+                continue;
+            }
+
             rb.SeenVersion = rb.Transform.Version;
             foreach (var c in rb.Colliders)
             {
@@ -113,6 +135,8 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

@@ -8,6 +8,10 @@ public sealed partial class RigidBody
     private Vector3 _force;
     private Vector3 _torque;
     private Vector3 _angularAcceleration;
+    private readonly List<(Vector3 Impulse, Vector3 Position)> _support = [];
+    private bool _wakeForSupport;
+    private float _supportRestTime;
+    private const float SupportRestSpeed = 0.05f;
 
     /// <summary>The velocity as the step began, before contacts changed it: what an impact is measured by.</summary>
     internal Vector3 VelocityBeforeStep { get; private set; }
@@ -143,6 +147,22 @@ public sealed partial class RigidBody
         return body.Velocity.ToN() + Vector3.Cross(body.AngularVelocity.ToN(), worldPoint - body.Position.ToN());
     }
 
+    /// <summary>
+    /// An impulse from something that holds the body up (a wheel's suspension and tyre). It acts on an awake body
+    /// but does not keep the body awake, so a parked car can sleep; <paramref name="wake"/> wakes it first.
+    /// </summary>
+    internal void ApplySupportImpulse(Vector3 impulse, Vector3 position, bool wake)
+    {
+        if (!CanBePushed(impulse))
+        {
+            return;
+        }
+
+        // Held until every wheel has measured its slip against the same body velocity.
+        _support.Add((impulse, position));
+        _wakeForSupport |= wake;
+    }
+
     /// <summary>Turns the forces gathered since the last step into velocity, just before the solver runs.</summary>
     internal void ApplyAccumulated(float dt)
     {
@@ -155,6 +175,10 @@ public sealed partial class RigidBody
         }
 
         VelocityBeforeStep = body.Velocity.ToN();
+        if (_support.Count > 0)
+        {
+            ApplySupport(body, dt);
+        }
 
         if (_force != Vector3.Zero)
         {
@@ -173,8 +197,47 @@ public sealed partial class RigidBody
         ClearAccumulated();
     }
 
+    private void ApplySupport(Jitter2.Dynamics.RigidBody body, float dt)
+    {
+        // The engine counts every impulse as activity, so a body held up by wheels would never sleep; it is put
+        // to sleep here after a second at rest with nothing else pushing it (and gets no impulse that step, which
+        // would wake it again).
+        var still = body.Velocity.ToN().LengthSquared() < SupportRestSpeed * SupportRestSpeed
+            && body.AngularVelocity.ToN().LengthSquared() < SupportRestSpeed * SupportRestSpeed
+            && _force == Vector3.Zero && _torque == Vector3.Zero && _angularAcceleration == Vector3.Zero && !_wakeForSupport;
+        _supportRestTime = still ? _supportRestTime + dt : 0f;
+        if (_supportRestTime >= 1f && IslandIsStill(body))
+        {
+            _supportRestTime = 0f;
+            body.World.ForceSleepIsland(body.Island);
+            return;
+        }
+
+        for (var i = 0; i < _support.Count; i++)
+        {
+            var impulse = _support[i].Impulse.ToJ();
+            var at = _support[i].Position.ToJ();
+            body.ApplyImpulse(impulse, at, _wakeForSupport);
+        }
+    }
+
+    private static bool IslandIsStill(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var other in body.Island.Bodies)
+        {
+            if (other.Velocity.LengthSquared() > SupportRestSpeed * SupportRestSpeed || other.AngularVelocity.LengthSquared() > SupportRestSpeed * SupportRestSpeed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void ClearAccumulated()
     {
+        _support.Clear();
+        _wakeForSupport = false;
         _force = Vector3.Zero;
         _torque = Vector3.Zero;
         _angularAcceleration = Vector3.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Jitter2.Dynamics;
@@ -135,7 +136,17 @@ public sealed partial class RigidBody : Behaviour
     /// <summary>The centre of mass in the object's local axes (unscaled metres); automatic until set.</summary>
     public Vector3 CenterOfMass
     {
-        get => _customCenterOfMass ? _centerOfMass : ComOffset;
+        get
+        {
+            if (_customCenterOfMass)
+            {
+                return _centerOfMass;
+            }
+
+            World?.Flush();
+            return ComOffset;
+        }
+
         set
         {
             _centerOfMass = value;
@@ -145,7 +156,14 @@ public sealed partial class RigidBody : Behaviour
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body is { } body ? body.Position.ToN() : Transform.TransformPoint(CenterOfMass);
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            World?.Flush();
+            return Body is { } body ? body.Position.ToN() : Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+        }
+    }
 
     /// <summary>Velocity in metres per second, world space.</summary>
     public Vector3 Velocity
@@ -153,6 +171,12 @@ public sealed partial class RigidBody : Behaviour
         get => Body is { } body ? body.Velocity.ToN() : _velocity;
         set
         {
+            if (!float.IsFinite(value.X + value.Y + value.Z))
+            {
+                Log.Error($"RigidBody on '{SceneObject.Name}': Velocity set to {value}; ignored.");
+                return;
+            }
+
             _velocity = value;
             if (Body is { } body && !_isKinematic)
             {
@@ -168,6 +192,12 @@ public sealed partial class RigidBody : Behaviour
         get => Body is { } body ? body.AngularVelocity.ToN() : _angularVelocity;
         set
         {
+            if (!float.IsFinite(value.X + value.Y + value.Z))
+            {
+                Log.Error($"RigidBody on '{SceneObject.Name}': AngularVelocity set to {value}; ignored.");
+                return;
+            }
+
             _angularVelocity = value;
             if (Body is { } body && !_isKinematic)
             {
@@ -245,72 +275,5 @@ public sealed partial class RigidBody : Behaviour
         _centerOfMass = s._centerOfMass;
         _customCenterOfMass = s._customCenterOfMass;
         Interpolate = s.Interpolate;
-    }
-
-    /// <summary>Pushes every setting to a freshly created engine body.</summary>
-    internal void ApplySettings()
-    {
-        var body = Body!;
-        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = _useGravity;
-        body.EnableCcd = _continuous;
-        body.AllowedMotion = ToMotionAxes(_frozen);
-        body.Friction = 0.6f;
-        ApplyDamping();
-        if (!_isKinematic)
-        {
-            body.Velocity = _velocity.ToJ();
-            body.AngularVelocity = _angularVelocity.ToJ();
-        }
-
-        SeenVersion = Transform.Version;
-    }
-
-    private static MotionAxes ToMotionAxes(FrozenAxes frozen)
-    {
-        var allowed = MotionAxes.All;
-        if ((frozen & FrozenAxes.PositionX) != 0)
-        {
-            allowed &= ~MotionAxes.LinearX;
-        }
-
-        if ((frozen & FrozenAxes.PositionY) != 0)
-        {
-            allowed &= ~MotionAxes.LinearY;
-        }
-
-        if ((frozen & FrozenAxes.PositionZ) != 0)
-        {
-            allowed &= ~MotionAxes.LinearZ;
-        }
-
-        if ((frozen & FrozenAxes.RotationX) != 0)
-        {
-            allowed &= ~MotionAxes.AngularX;
-        }
-
-        if ((frozen & FrozenAxes.RotationY) != 0)
-        {
-            allowed &= ~MotionAxes.AngularY;
-        }
-
-        if ((frozen & FrozenAxes.RotationZ) != 0)
-        {
-            allowed &= ~MotionAxes.AngularZ;
-        }
-
-        return allowed;
-    }
-
-    private void ApplyDamping()
-    {
-        if (Body is not { } body)
-        {
-            return;
-        }
-
-        // The engine damps by a factor per step; drag is a rate per second.
-        var dt = Time.FixedDelta;
-        body.Damping = (1f - 1f / (1f + _drag * dt), 1f - 1f / (1f + _angularDrag * dt));
     }
 }

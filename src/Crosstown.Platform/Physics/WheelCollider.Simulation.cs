@@ -24,6 +24,9 @@ public sealed partial class WheelCollider
             return;
         }
 
+        // A sleeping car stays asleep until it is driven or loses the ground under a wheel.
+        var asleep = rb.IsSleeping;
+        var wake = asleep && MotorTorque != 0f;
         var inertia = 0.5f * _wheelMass * _radius * _radius;
         var omega = _omega + MotorTorque / inertia * dt;
         var brake = MathF.Abs(BrakeTorque) / inertia * dt;
@@ -35,10 +38,21 @@ public sealed partial class WheelCollider
         var length = _suspensionDistance + _radius;
         if (!world.RayCast(mount, -up, out var ray, length, LayerMask.DefaultQuery, TriggerQuery.Ignore, rb))
         {
+            if (asleep)
+            {
+                rb.WakeUp();
+            }
+
             _grounded = false;
             _compression = 0f;
             _omega = omega * 0.999f;
             _spinDegrees = Spin(_spinDegrees, _omega, dt);
+            return;
+        }
+
+        if (asleep && !wake)
+        {
+            _omega = 0f;
             return;
         }
 
@@ -90,10 +104,10 @@ public sealed partial class WheelCollider
 
         _spinDegrees = Spin(_spinDegrees, _omega, dt);
         var force = up * load + forward * fx + side * fy;
-        rb.AddForceAtPosition(force, ray.Point);
+        rb.ApplySupportImpulse(force * dt, ray.Point, wake);
         if (ray.Body is { IsKinematic: false } other)
         {
-            other.AddForceAtPosition(-force, ray.Point);
+            other.ApplySupportImpulse(-force * dt, ray.Point, wake: false);
         }
 
         _hit = new WheelHit(ray.Collider, ray.Point, normal, load, slipRatio, slipAngle);

@@ -120,10 +120,12 @@ public static class MeshBuilder
         var io = 0;
         foreach (var (m, t) in parts)
         {
+            // Normals follow the inverse transpose, so stretched boxes keep their faces' normals square.
+            var normalMatrix = Matrix4x4.Invert(t, out var inverse) ? Matrix4x4.Transpose(inverse) : t;
             for (var i = 0; i < m.Vertices.Length; i++)
             {
                 result.Vertices[vo + i] = Vector3.Transform(m.Vertices[i], t);
-                result.Normals[vo + i] = i < m.Normals.Length ? Vector3.Normalize(Vector3.TransformNormal(m.Normals[i], t)) : Vector3.UnitY;
+                result.Normals[vo + i] = i < m.Normals.Length ? SafeNormalize(Vector3.TransformNormal(m.Normals[i], normalMatrix)) : Vector3.UnitY;
                 result.Uvs[vo + i] = i < m.Uvs.Length ? m.Uvs[i] : Vector2.Zero;
                 if (anyColors)
                 {
@@ -142,6 +144,8 @@ public static class MeshBuilder
 
         return result;
     }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-20f ? Vector3.Normalize(v) : Vector3.UnitY;
 
     /// <summary>A mesh in one colour: the same mesh with every vertex colour set.</summary>
     public static Mesh Tinted(Mesh mesh, Vector4 color)

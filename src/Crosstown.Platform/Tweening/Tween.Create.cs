@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Platform.Tweening;
 
@@ -35,6 +36,20 @@ public sealed partial class Tween
     {
         ArgumentNullException.ThrowIfNull(setter);
         return Float(getter, v => setter(Math.Clamp(v, 0f, 1f)), Math.Clamp(to, 0f, 1f), duration).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Fades a UI graphic's colour alpha to <paramref name="to"/>; ends with the graphic.</summary>
+    public static Tween Fade(Graphic graphic, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        return Alpha(() => graphic.Color.W, v => graphic.Color = graphic.Color with { W = v }, to, duration).SetLink(graphic);
+    }
+
+    /// <summary>Fades a canvas group's alpha to <paramref name="to"/>; ends with the group.</summary>
+    public static Tween Fade(CanvasGroup group, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        return Alpha(() => group.Alpha, v => group.Alpha = v, to, duration).SetLink(group);
     }
 
     private static Transform Require(Transform target)

@@ -25,6 +25,7 @@ public sealed partial class Tween
     private Vector3 _firstFrom;
     private Vector3 _firstTo;
     private Action? _onComplete;
+    private Component? _link;
     private float _time;
     private bool _started;
     private bool _killed;
@@ -112,6 +113,13 @@ public sealed partial class Tween
     }
 
     public Tween From(float start) => From(new Vector3(start, 0f, 0f));
+
+    /// <summary>Ends the tween quietly once <paramref name="owner"/> is destroyed (for tweens of any float).</summary>
+    public Tween SetLink(Component owner)
+    {
+        _link = owner;
+        return this;
+    }
 
     /// <summary>Called once when the last repetition ends (not when killed).</summary>
     public Tween OnComplete(Action call)
@@ -267,7 +275,8 @@ public sealed partial class Tween
         _firstTo = _to;
     }
 
-    private bool TargetAlive() => _kind == TweenKind.Float || (_target is not null && _target.IsAlive);
+    private bool TargetAlive() =>
+        (_link is null || _link.IsAlive) && (_kind == TweenKind.Float || (_target is not null && _target.IsAlive));
 
     private Vector3 Read() => _kind switch
     {

@@ -11,8 +11,8 @@ public sealed class Button : Selectable, IPointerClicked, ISubmitted
     /// <summary>Raised on a click or a submit while the button is interactable.</summary>
     public WiredEvent Click = new();
 
-    /// <summary>The text of the first child, the button's label (null when the first child has none).</summary>
-    public TextLabel? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<TextLabel>() : null;
+    /// <summary>The button's label: the text on its first child (or below it); null when there is none.</summary>
+    public TextLabel? Label => Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) : null;
 
     /// <summary>The label's text; setting it when there is no label does nothing.</summary>
     public string LabelText

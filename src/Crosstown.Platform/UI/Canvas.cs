@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.UI;
@@ -6,14 +7,18 @@ namespace Crosstown.Platform.UI;
 /// <summary>
 /// The root of a tree of UI rectangles. Its rectangle is the window, measured in reference pixels: the reference
 /// resolution is scaled to the window (matching width and height half and half) and by the UI-scale setting.
-/// Canvases draw in sort order, camera-space ones first; a canvas aimed at a second display is not drawn.
+/// Canvases draw in sort order, world-space ones first, then camera-space ones, then the overlays; a canvas aimed
+/// at a second display is not drawn.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public CanvasMode Mode = CanvasMode.ScreenOverlay;
 
-    /// <summary>The camera a camera-space canvas is drawn with; while that camera is off, the canvas is not drawn.</summary>
-    public Component? RenderCamera;
+    /// <summary>
+    /// The camera a camera-space canvas is drawn with (while that camera is off, the canvas is not drawn), or the
+    /// camera a world-space canvas is seen through (the main camera when null).
+    /// </summary>
+    public Camera? RenderCamera;
 
     /// <summary>How far in front of its camera a camera-space canvas stands.</summary>
     public float PlaneDistance = 1f;
@@ -45,8 +50,7 @@ public sealed class Canvas : Behaviour
 
             if (Mode == CanvasMode.CameraSpace && RenderCamera is not null)
             {
-                return RenderCamera.IsAlive && (RenderCamera is not Behaviour b || b.IsActiveAndEnabled)
-                    && RenderCamera.SceneObject.ActiveInHierarchy;
+                return RenderCamera.IsAlive && RenderCamera.IsActiveAndEnabled;
             }
 
             return true;

@@ -9,8 +9,8 @@ namespace Crosstown.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    /// <summary>RGBA 0..1.</summary>
-    public Vector4 Color = Vector4.One;
+    /// <summary>RGBA 0..1 (a property, so animation clips can drive it).</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
 
     /// <summary>Whether this graphic catches the pointer.</summary>
     public bool PointerTarget = true;
@@ -71,7 +71,9 @@ public abstract class Graphic : Behaviour
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        FadeAlpha = ((Graphic)source).FadeAlpha;
+        var g = (Graphic)source;
+        Color = g.Color;
+        FadeAlpha = g.FadeAlpha;
     }
 
     protected override void OnCreated()

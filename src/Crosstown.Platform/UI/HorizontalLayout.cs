@@ -10,6 +10,8 @@ public sealed class HorizontalLayout : ListLayout
         var t = container.Transform;
         var x = Padding.X;
         var height = size.Y - Padding.Y - Padding.W;
+        var along = (int)ChildAlignment % 3 * 0.5f;
+        var across = (int)ChildAlignment / 3 * 0.5f;
         var any = false;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -25,7 +27,7 @@ public sealed class HorizontalLayout : ListLayout
                 x += Spacing;
             }
 
-            PlaceChild(child, new Vector2(x, Padding.Y), childSize);
+            PlaceChild(child, new Vector2(x, Padding.Y + ((height - childSize.Y) * across)), childSize);
             x += childSize.X;
             any = true;
         }
@@ -33,6 +35,10 @@ public sealed class HorizontalLayout : ListLayout
         if (FitToContent)
         {
             container.SetWidthKeepingLeft(x + Padding.Z);
+        }
+        else if (along > 0f)
+        {
+            Shift(t, new Vector2((size.X - Padding.Z - x) * along, 0f));
         }
     }
 }

@@ -19,6 +19,9 @@ public abstract class ListLayout : Behaviour
     /// <summary>Stretch each child across the container (width for a vertical list, height for a horizontal one).</summary>
     public bool StretchChildren;
 
+    /// <summary>Where the children sit in the container when they do not fill it (a grid ignores it).</summary>
+    public TextAlignment ChildAlignment = TextAlignment.UpperLeft;
+
     /// <summary>Grow or shrink the container along the list to hold all children (a scroll view's content).</summary>
     public bool FitToContent;
 
@@ -35,6 +38,23 @@ public abstract class ListLayout : Behaviour
         child.AnchorMax = Vector2.Zero;
         child.SizeDelta = size;
         child.AnchoredPosition = topLeft + (child.Pivot * size);
+    }
+
+    /// <summary>Moves every child that takes part by <paramref name="offset"/> (to align the whole run).</summary>
+    internal static void Shift(Transform container, Vector2 offset)
+    {
+        if (offset == Vector2.Zero)
+        {
+            return;
+        }
+
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            if (ChildAt(container, i) is { } child)
+            {
+                child.AnchoredPosition += offset;
+            }
+        }
     }
 
     /// <summary>The child's own size, as it asks for it (the plain size of a point-anchored rectangle).</summary>

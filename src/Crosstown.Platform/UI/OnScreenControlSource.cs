@@ -24,23 +24,6 @@ internal sealed class OnScreenControlSource : IInputSource
         }
     }
 
-    /// <summary>
-    /// Writes the state again right after the UI's events, so a press or a release counts in the same frame
-    /// (named inputs come only from on-screen controls, so overwriting them loses nothing).
-    /// </summary>
-    public void Feed(InputFeed feed)
-    {
-        foreach (var (name, count) in _buttons)
-        {
-            feed.NamedButtons[name] = count > 0;
-        }
-
-        foreach (var (name, value) in _axes)
-        {
-            feed.NamedAxes[name] = value;
-        }
-    }
-
     public void Hold(string name, bool held)
     {
         _buttons.TryGetValue(name, out var count);

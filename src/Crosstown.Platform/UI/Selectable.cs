@@ -142,6 +142,9 @@ public abstract class Selectable : Behaviour, IPointerEntered, IPointerExited, I
         UiSystem.Instance.RemoveSelectable(this);
     }
 
+    /// <summary>A navigation move while this control is selected; true when the control used it (a slider's value).</summary>
+    internal virtual bool OnMove(Vector2 direction) => false;
+
     /// <summary>Called by every layout pass before the control's children are placed (carets, knobs).</summary>
     internal virtual void OnLayout()
     {

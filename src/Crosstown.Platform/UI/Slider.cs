@@ -93,6 +93,31 @@ public sealed class Slider : Selectable, IPointerDragged
         }
     }
 
+    /// <summary>Left and right (or up and down for an upright slider) step the value while it is selected.</summary>
+    internal override bool OnMove(Vector2 direction)
+    {
+        if (!IsInteractable)
+        {
+            return false;
+        }
+
+        var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var along = horizontal ? direction.X : -direction.Y;
+        if (along == 0f)
+        {
+            return false;
+        }
+
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            along = -along;
+        }
+
+        var step = _wholeNumbers ? 1f : (_max - _min) * 0.1f;
+        Value = _value + (MathF.Sign(along) * step);
+        return true;
+    }
+
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);

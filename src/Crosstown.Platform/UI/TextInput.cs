@@ -73,7 +73,11 @@ public sealed class TextInput : Selectable, IPointerClicked
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        _text = ((TextInput)source)._text;
+        var s = (TextInput)source;
+        _text = s._text;
+
+        // The caret was copied with the label's children; the copy keeps using its own copy of it.
+        _caret = s._caret is null ? null : map.Remap(s._caret);
     }
 
     protected override void OnStarted() => ShowText();
@@ -99,42 +103,42 @@ public sealed class TextInput : Selectable, IPointerClicked
             }
         }
 
-        if (events.KeyPressed(feed, Key.Backspace) && CaretPosition > 0)
+        if (events.KeyPressed(Key.Backspace) && CaretPosition > 0)
         {
             SetText(_text.Remove(CaretPosition - 1, 1), notify: true, caret: CaretPosition - 1);
         }
 
-        if (events.KeyPressed(feed, Key.Delete) && CaretPosition < _text.Length)
+        if (events.KeyPressed(Key.Delete) && CaretPosition < _text.Length)
         {
             SetText(_text.Remove(CaretPosition, 1), notify: true, caret: CaretPosition);
         }
 
-        if (events.KeyPressed(feed, Key.Left))
+        if (events.KeyPressed(Key.Left))
         {
             CaretPosition = Math.Max(0, CaretPosition - 1);
         }
 
-        if (events.KeyPressed(feed, Key.Right))
+        if (events.KeyPressed(Key.Right))
         {
             CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
         }
 
-        if (events.KeyPressed(feed, Key.Home))
+        if (events.KeyPressed(Key.Home))
         {
             CaretPosition = 0;
         }
 
-        if (events.KeyPressed(feed, Key.End))
+        if (events.KeyPressed(Key.End))
         {
             CaretPosition = _text.Length;
         }
 
-        if (events.KeyPressed(feed, Key.Enter))
+        if (events.KeyPressed(Key.Enter))
         {
             Submitted.Invoke(_text);
             EndEdit();
         }
-        else if (events.KeyPressed(feed, Key.Escape))
+        else if (events.KeyPressed(Key.Escape))
         {
             EndEdit();
         }

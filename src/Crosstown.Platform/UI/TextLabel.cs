@@ -23,6 +23,9 @@ public sealed class TextLabel : Graphic
 
     public float LineSpacing = 1f;
 
+    /// <summary>In a vertical list, the row is as tall as its text at the row's width.</summary>
+    public bool FitHeight;
+
     /// <summary>Whether tags in the text are read as styles.</summary>
     public bool RichText = true;
 
@@ -34,11 +37,6 @@ public sealed class TextLabel : Graphic
     private ITextMeasurer? _laidOutWith;
     private bool _laidOutRich;
     private bool _layoutValid;
-
-    public TextLabel()
-    {
-        PointerTarget = false;
-    }
 
     public string Text
     {
@@ -82,6 +80,13 @@ public sealed class TextLabel : Graphic
             EnsureLayout(Rect.Size);
             return _layout.Height;
         }
+    }
+
+    /// <summary>The height of all lines at a width (laid out at the current height, so a settled row lays out once).</summary>
+    internal float HeightFor(float width)
+    {
+        EnsureLayout(new Vector2(width, Rect.Size.Y));
+        return _layout.Height;
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
@@ -144,16 +149,18 @@ public sealed class TextLabel : Graphic
         _runsDirty = false;
         _laidOutRich = RichText;
         _layoutValid = false;
+        // Line breaks written as "\r\n" break once; a lone carriage return has no glyph to draw.
+        var text = _text.Contains('\r', StringComparison.Ordinal) ? _text.Replace("\r", string.Empty, StringComparison.Ordinal) : _text;
         if (RichText)
         {
-            UI.RichText.Parse(_text, _runs);
+            UI.RichText.Parse(text, _runs);
         }
         else
         {
             _runs.Clear();
-            if (_text.Length > 0)
+            if (text.Length > 0)
             {
-                _runs.Add(new TextRun(_text, null, null, false));
+                _runs.Add(new TextRun(text, null, null, false));
             }
         }
     }
@@ -163,7 +170,7 @@ public sealed class TextLabel : Graphic
         UpdateRuns();
         var measurer = UiSystem.Instance.TextMeasurer;
         var style = new TextStyle(FontSize, Bold, Wrap, Overflow == TextOverflow.Truncate, Alignment, LineSpacing, box);
-        if (_layoutValid && style == _laidOutStyle && ReferenceEquals(measurer, _laidOutWith))
+        if (_layoutValid && style.Same(_laidOutStyle) && ReferenceEquals(measurer, _laidOutWith))
         {
             return;
         }

@@ -10,8 +10,6 @@ public sealed partial class UiEvents
     private UiInputModule? _module;
     private Vector2 _moveDirection;
     private float _nextMoveAt;
-    private bool _submitHeld;
-    private bool _cancelHeld;
 
     /// <summary>Moves the selection to the nearest usable control in a screen direction (x right, y down).</summary>
     public bool MoveSelection(Vector2 direction)
@@ -28,6 +26,11 @@ public sealed partial class UiEvents
             }
 
             SetSelected(start.SceneObject);
+            return true;
+        }
+
+        if (current.OnMove(direction))
+        {
             return true;
         }
 
@@ -64,7 +67,7 @@ public sealed partial class UiEvents
         return best;
     }
 
-    private void ProcessNavigation(InputFeed feed)
+    private void ProcessNavigation(InputState input)
     {
         if (_module is null || !_module.IsAlive)
         {
@@ -76,13 +79,8 @@ public sealed partial class UiEvents
             return;
         }
 
-        var system = UiSystem.Instance;
-        var submit = ReadButton(system, feed, _module.SubmitButton);
-        var cancel = ReadButton(system, feed, _module.CancelButton);
-        var submitPressed = submit && !_submitHeld;
-        var cancelPressed = cancel && !_cancelHeld;
-        _submitHeld = submit;
-        _cancelHeld = cancel;
+        var submitPressed = ReadButtonDown(input, _module.SubmitButton);
+        var cancelPressed = ReadButtonDown(input, _module.CancelButton);
 
         // A text being typed keeps the keys for itself.
         if (Selected?.GetComponent<TextInput>() is { IsEditing: true })
@@ -91,8 +89,8 @@ public sealed partial class UiEvents
             return;
         }
 
-        var h = ReadAxis(system, feed, _module.HorizontalAxis);
-        var v = ReadAxis(system, feed, _module.VerticalAxis);
+        var h = ReadAxis(input, _module.HorizontalAxis, _module.SecondHorizontalAxis);
+        var v = ReadAxis(input, _module.VerticalAxis, _module.SecondVerticalAxis);
         var direction = Vector2.Zero;
         if (MathF.Max(MathF.Abs(h), MathF.Abs(v)) >= _module.MoveThreshold)
         {
@@ -128,50 +126,13 @@ public sealed partial class UiEvents
         }
     }
 
-    private static float ReadAxis(UiSystem system, InputFeed feed, string name)
+    /// <summary>The axis furthest from zero of the two names (either may be empty), as the controls read it.</summary>
+    private static float ReadAxis(InputState input, string name, string second)
     {
-        if (system.ReadAxis is { } read)
-        {
-            return read(name);
-        }
-
-        if (feed.NamedAxes.TryGetValue(name, out var fed) && fed != 0f)
-        {
-            return fed;
-        }
-
-        return name switch
-        {
-            "Horizontal" => Pick(Keys(feed, Key.Right, Key.Left), Keys(feed, PadButton.DpadRight, PadButton.DpadLeft), feed.GetPadAxis(PadAxis.LeftX)),
-            "Vertical" => Pick(Keys(feed, Key.Up, Key.Down), Keys(feed, PadButton.DpadUp, PadButton.DpadDown), feed.GetPadAxis(PadAxis.LeftY)),
-            _ => 0f,
-        };
+        var a = string.IsNullOrEmpty(name) ? 0f : input.GetAxisRaw(name);
+        var b = string.IsNullOrEmpty(second) ? 0f : input.GetAxisRaw(second);
+        return MathF.Abs(b) > MathF.Abs(a) ? b : a;
     }
 
-    private static bool ReadButton(UiSystem system, InputFeed feed, string name)
-    {
-        if (system.ReadButton is { } read)
-        {
-            return read(name);
-        }
-
-        if (feed.NamedButtons.TryGetValue(name, out var fed) && fed)
-        {
-            return true;
-        }
-
-        return name switch
-        {
-            "Submit" => feed.GetKey(Key.Enter) || feed.GetKey(Key.Space) || feed.GetPadButton(PadButton.A),
-            "Cancel" => feed.GetKey(Key.Escape) || feed.GetPadButton(PadButton.B),
-            _ => false,
-        };
-    }
-
-    private static float Keys(InputFeed feed, Key plus, Key minus) => (feed.GetKey(plus) ? 1f : 0f) - (feed.GetKey(minus) ? 1f : 0f);
-
-    private static float Keys(InputFeed feed, PadButton plus, PadButton minus) =>
-        (feed.GetPadButton(plus) ? 1f : 0f) - (feed.GetPadButton(minus) ? 1f : 0f);
-
-    private static float Pick(float a, float b, float c) => a != 0f ? a : b != 0f ? b : c;
+    private static bool ReadButtonDown(InputState input, string name) => !string.IsNullOrEmpty(name) && input.GetButtonDown(name);
 }

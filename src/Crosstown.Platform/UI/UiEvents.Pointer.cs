@@ -13,7 +13,6 @@ public sealed partial class UiEvents
     private readonly PointerEvent _pointer = new();
     private readonly Press[] _presses = [new(), new(), new()];
     private readonly bool[] _held = new bool[3];
-    private readonly bool[] _previousKeys = new bool[Enum.GetValues<Key>().Length];
     private List<SceneObject> _hover = [];
     private List<SceneObject> _nextHover = [];
     private Vector2 _lastPosition;

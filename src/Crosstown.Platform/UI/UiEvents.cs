@@ -41,6 +41,9 @@ public sealed partial class UiEvents : Behaviour
     /// <summary>The object under the pointer, as of this frame's events.</summary>
     public SceneObject? Hovered => _hover.Count > 0 && _hover[0].IsAlive ? _hover[0] : null;
 
+    /// <summary>True while a text input has the keys, so the game can ignore its own key bindings.</summary>
+    public bool IsTyping => Selected?.GetComponent<TextInput>() is { IsEditing: true };
+
     /// <summary>Makes <paramref name="target"/> the selected object: the old one is told it is deselected, the new one that it is selected.</summary>
     public void SetSelected(SceneObject? target)
     {
@@ -95,15 +98,14 @@ public sealed partial class UiEvents : Behaviour
     protected override void OnDestroyed() => UiSystem.Instance.ClearEvents(this);
 
     /// <summary>True when the key went down this frame.</summary>
-    internal bool KeyPressed(InputFeed feed, Key key) => feed.GetKey(key) && !_previousKeys[(int)key];
+    internal bool KeyPressed(Key key) => SceneObject.Host.Input.GetKeyDown(key);
 
     /// <summary>One frame of pointer, selection and navigation events; the UI system calls it after input is read.</summary>
     internal void Process()
     {
-        var feed = SceneObject.Host.Input.Feed;
-        ProcessPointer(feed);
-        Selected?.GetComponent<TextInput>()?.ProcessKeys(feed, this);
-        ProcessNavigation(feed);
-        feed.Keys.CopyTo(_previousKeys, 0);
+        var input = SceneObject.Host.Input;
+        ProcessPointer(input.Feed);
+        Selected?.GetComponent<TextInput>()?.ProcessKeys(input.Feed, this);
+        ProcessNavigation(input);
     }
 }

@@ -3,14 +3,19 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Platform.UI;
 
 /// <summary>
-/// Which named inputs move and confirm the UI selection. The names can be changed at run time (a menu that
-/// wants the left stick's axes sets them while it is open).
+/// Which named controls move and confirm the UI selection, read through the controls' bindings. The names can be
+/// changed at run time (a menu that wants the left stick's axes sets them while it is open).
 /// </summary>
 public sealed class UiInputModule : Behaviour
 {
     public string HorizontalAxis = "Horizontal";
 
     public string VerticalAxis = "Vertical";
+
+    /// <summary>A second pair read alongside the first (the arrow keys and the d-pad); empty for none.</summary>
+    public string SecondHorizontalAxis = "HorizontalArrow";
+
+    public string SecondVerticalAxis = "VerticalArrow";
 
     public string SubmitButton = "Submit";
 

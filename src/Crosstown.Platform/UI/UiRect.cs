@@ -6,25 +6,25 @@ namespace Crosstown.Platform.UI;
 /// <summary>
 /// The rectangle of a UI object inside its parent's rectangle. Coordinates run from the top left, y down, in
 /// reference pixels (a 1280x720 screen scaled to the window). Anchors are fractions of the parent's rectangle;
-/// the pivot is a fraction of this one. Rotation about the screen axis and scale come from the object's
+/// the pivot is a fraction of this one. The geometry is made of properties, so animation clips can drive it. Rotation about the screen axis and scale come from the object's
 /// transform (its Z angle, positive counter-clockwise, and its X/Y scale), so tweens of the transform apply.
 /// </summary>
 public sealed partial class UiRect : Component
 {
     /// <summary>The top-left anchor, as a fraction of the parent (0,0 top left).</summary>
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The bottom-right anchor, as a fraction of the parent.</summary>
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point the rectangle rotates and scales about, as a fraction of itself (0,0 top left).</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from its anchor point, in reference pixels (y down).</summary>
-    public Vector2 AnchoredPosition;
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The size beyond the span of the anchors (the plain size when both anchors are equal).</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Layout groups leave this rectangle where it is.</summary>
     public bool IgnoreLayout;
@@ -128,6 +128,17 @@ public sealed partial class UiRect : Component
 
     /// <summary>True when the window pixel lies inside the rectangle as last laid out.</summary>
     public bool Contains(Vector2 screenPoint) => Frame.Contains(screenPoint);
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var r = (UiRect)source;
+        AnchorMin = r.AnchorMin;
+        AnchorMax = r.AnchorMax;
+        Pivot = r.Pivot;
+        AnchoredPosition = r.AnchoredPosition;
+        SizeDelta = r.SizeDelta;
+    }
 
     /// <summary>Lays out every canvas now, so positions read right after a change are current.</summary>
     public static void ForceLayout() => UiSystem.Instance.LayoutNow();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.UI;
@@ -30,13 +31,31 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            // A control that cannot be used lets the pointer through to what lies behind it.
-            if (h.Rect.Selectable is { } s && !s.IsInteractable)
+            // A control that cannot be used (with its label and icons) lets the pointer through to what lies behind it.
+            if (NearestSelectable(h.Rect) is { } s && !s.IsInteractable)
             {
                 continue;
             }
 
             return g;
+        }
+
+        return null;
+    }
+
+    private static Selectable? NearestSelectable(UiRect rect)
+    {
+        if (rect.Selectable is { } own)
+        {
+            return own;
+        }
+
+        for (var t = rect.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Selectable>() is { } s)
+            {
+                return s;
+            }
         }
 
         return null;
@@ -85,10 +104,6 @@ public sealed partial class UiSystem
     {
         _stamp++;
         _hits.Clear();
-        if (draw)
-        {
-            DrawList.Clear();
-        }
 
         SortCanvases();
         var window = Host.Window;
@@ -102,10 +117,22 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            var k = ScaleFor(canvas, width, height);
-            canvas.ScaleFactor = k;
             var rect = canvas.GetComponent<UiRect>();
-            var frame = new UiFrame(Vector2.Zero, 0f, new Vector2(k, k), new Vector2(width / k, height / k));
+            UiFrame frame;
+            if (canvas.Mode == CanvasMode.WorldSpace)
+            {
+                if (!TryWorldFrame(canvas, rect, width, height, out frame))
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                var k = ScaleFor(canvas, width, height);
+                canvas.ScaleFactor = k;
+                frame = new UiFrame(Vector2.Zero, 0f, new Vector2(k, k), new Vector2(width / k, height / k));
+            }
+
             var state = new UiVisitState(1f, true, true, full, false);
             Visit(canvas.SceneObject, rect, frame, state, draw);
         }
@@ -201,6 +228,34 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>Where a world-space canvas stands on the screen, seen through its camera; false when it cannot be seen.</summary>
+    private static bool TryWorldFrame(Canvas canvas, UiRect? rect, float width, float height, out UiFrame frame)
+    {
+        frame = default;
+        var camera = canvas.RenderCamera ?? Camera.Main;
+        if (camera is null || !camera.IsAlive || !camera.IsActiveAndEnabled || height <= 0f)
+        {
+            return false;
+        }
+
+        var view = Vector3.Transform(canvas.Transform.Position, camera.ViewMatrix());
+        if (view.Z <= camera.Near)
+        {
+            return false;
+        }
+
+        // The same vertical field of view the renderer projects with.
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f);
+        var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
+        var screen = new Vector2((width * 0.5f) + (view.X * focal / view.Z), (height * 0.5f) - (view.Y * focal / view.Z));
+        var k = focal / view.Z * MathF.Abs(canvas.Transform.LossyScale.Y);
+        canvas.ScaleFactor = k;
+        var size = rect?.SizeDelta ?? new Vector2(100f, 100f);
+        var pivot = rect?.Pivot ?? new Vector2(0.5f, 0.5f);
+        frame = new UiFrame(screen - (pivot * size * k), 0f, new Vector2(k, k), size);
+        return true;
+    }
+
     private static bool IsNested(Canvas canvas) =>
         canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is not null;
 
@@ -219,10 +274,17 @@ public sealed partial class UiSystem
         }
     }
 
+    private static int Layer(Canvas c) => c.Mode switch
+    {
+        CanvasMode.WorldSpace => 0,
+        CanvasMode.CameraSpace when c.RenderCamera is not null => 1,
+        _ => 2,
+    };
+
     private static bool Before(Canvas a, Canvas b)
     {
-        var ka = a.Mode == CanvasMode.CameraSpace && a.RenderCamera is not null ? 0 : 1;
-        var kb = b.Mode == CanvasMode.CameraSpace && b.RenderCamera is not null ? 0 : 1;
+        var ka = Layer(a);
+        var kb = Layer(b);
         if (ka != kb)
         {
             return ka < kb;

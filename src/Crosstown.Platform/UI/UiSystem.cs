@@ -1,4 +1,5 @@
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.UI;
@@ -16,6 +17,8 @@ public sealed partial class UiSystem : HostSystem
     private int _registrations;
     private UiEvents? _events;
     private OnScreenControlSource? _onScreen;
+    private UiDrawList? _drawList;
+    private ITextMeasurer? _measurer;
 
     /// <summary>The UI system of the running host.</summary>
     public static UiSystem Instance => GameHost.Current.GetSystem<UiSystem>();
@@ -23,23 +26,22 @@ public sealed partial class UiSystem : HostSystem
     /// <summary>Late in every point of the frame, so the UI reads what the game and the cameras settled.</summary>
     public override int Order => 1000;
 
-    /// <summary>This frame's UI, in draw order.</summary>
-    public UiDrawList DrawList { get; } = new();
+    /// <summary>
+    /// This frame's UI, in draw order: the render registry's list, which the renderer draws after the 3-D pass.
+    /// The registry clears it as the frame begins; the canvases are added late in the frame, after anything the
+    /// scene wrote into it directly.
+    /// </summary>
+    public UiDrawList DrawList => _drawList ??= Host.GetSystem<RenderRegistry>().Ui;
 
-    /// <summary>How text is measured for layout; the desktop sets its font's metrics.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
+    /// <summary>How text is measured for layout: the render registry's measurer (the desktop's font) unless set here.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _measurer ?? RenderRegistry.TextMeasurer;
+        set => _measurer = value;
+    }
 
     /// <summary>The player's UI-scale setting, multiplied into every canvas's scale.</summary>
     public float UiScale { get; set; } = 1f;
-
-    /// <summary>
-    /// Reads a named axis for navigation (for example the controls facade's raw axis); when null, axes fed by
-    /// name are read, and the usual names fall back to arrows, WASD, the pad's d-pad and left stick.
-    /// </summary>
-    public Func<string, float>? ReadAxis { get; set; }
-
-    /// <summary>Reads a named button for navigation; when null, buttons fed by name, Enter/Space/pad A for "Submit", Escape/pad B for "Cancel".</summary>
-    public Func<string, bool>? ReadButton { get; set; }
 
     /// <summary>The canvases that are enabled, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -53,6 +55,9 @@ public sealed partial class UiSystem : HostSystem
 
     internal void AddCanvas(Canvas canvas)
     {
+        // The registry must exist before the frame's systems run: one created from inside a system's hook
+        // shifts the host's list of systems under the loop that is walking it.
+        _ = DrawList;
         if (!_canvases.Contains(canvas))
         {
             canvas.Registration = ++_registrations;
@@ -120,8 +125,6 @@ public sealed partial class UiSystem : HostSystem
         {
             events.Process();
         }
-
-        _onScreen?.Feed(Host.Input.Feed);
     }
 
     protected internal override void Tweens()

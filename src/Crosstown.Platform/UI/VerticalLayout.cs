@@ -10,6 +10,8 @@ public sealed class VerticalLayout : ListLayout
         var t = container.Transform;
         var y = Padding.Y;
         var width = size.X - Padding.X - Padding.Z;
+        var across = (int)ChildAlignment % 3 * 0.5f;
+        var along = (int)ChildAlignment / 3 * 0.5f;
         var any = false;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -19,13 +21,19 @@ public sealed class VerticalLayout : ListLayout
             }
 
             var own = OwnSize(child);
-            var childSize = new Vector2(StretchChildren ? width : own.X, own.Y);
+            var childWidth = StretchChildren ? width : own.X;
+            if (child.Graphic is TextLabel { FitHeight: true } label)
+            {
+                own.Y = label.HeightFor(childWidth);
+            }
+
+            var childSize = new Vector2(childWidth, own.Y);
             if (any)
             {
                 y += Spacing;
             }
 
-            PlaceChild(child, new Vector2(Padding.X, y), childSize);
+            PlaceChild(child, new Vector2(Padding.X + ((width - childWidth) * across), y), childSize);
             y += childSize.Y;
             any = true;
         }
@@ -33,6 +41,10 @@ public sealed class VerticalLayout : ListLayout
         if (FitToContent)
         {
             container.SetHeightKeepingTop(y + Padding.W);
+        }
+        else if (along > 0f)
+        {
+            Shift(t, new Vector2(0f, (size.Y - Padding.W - y) * along));
         }
     }
 }

@@ -1,6 +1,7 @@
 using Crosstown.Packages.Ads;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Packages.Tests.Ads;
 
@@ -26,13 +27,18 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void Skip_button_reports_skipped()
+    public void Skip_button_of_the_overlay_reports_skipped_and_the_overlay_goes_away()
     {
         Advertising.ShowRewardedVideo(_results.Add);
         _host.RunFor(0.5f);
-        Advertising.Service.Skip();
+        var overlay = Advertising.Service.Overlay!;
+        Assert.NotNull(SceneObject.Find("AdOverlay"));
+        Assert.Equal("Ends in 2", overlay.SceneObject.Transform.Find("Countdown")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        overlay.SkipButton!.Press();
         _host.Step(1 / 60f);
         Assert.Equal([AdResult.Skipped], _results);
+        Assert.False(overlay.IsAlive);
+        Assert.Null(Advertising.Service.Overlay);
         _host.RunFor(3f);
         Assert.Single(_results);
     }
@@ -59,9 +65,21 @@ public sealed class RewardedVideoTests : IDisposable
         Advertising.Service.ForcedResult = forced;
         Advertising.ShowRewardedVideo(_results.Add);
         Assert.False(Advertising.IsShowing);
+        Assert.Null(SceneObject.Find("AdOverlay"));
         Assert.Empty(_results);
         _host.Step(1 / 60f);
         Assert.Equal([forced], _results);
+    }
+
+    [Fact]
+    public void Scene_switch_while_showing_reports_failed()
+    {
+        Scenes.Define("Other", () => { });
+        Advertising.ShowRewardedVideo(_results.Add);
+        Scenes.Load("Other");
+        _host.RunFrames(2);
+        Assert.Equal([AdResult.Failed], _results);
+        Assert.False(Advertising.IsShowing);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Crosstown.Platform.Device;
+using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 
 namespace Crosstown.Platform.Tests.Device;
@@ -25,8 +27,13 @@ public sealed class DeviceServicesTests : IDisposable
     [InlineData(null, false)]
     public void OpenUrl_hands_only_http_and_https_addresses_to_the_opener(string? url, bool opened)
     {
+        using var log = Log.Capture();
         Assert.Equal(opened, Machine.OpenUrl(url));
         Assert.Equal(opened ? [new Uri(url!)] : [], _opener.Opened);
+
+        // A refused address is logged; an empty one ("no link") is quietly nothing.
+        var refused = !opened && !string.IsNullOrEmpty(url);
+        Assert.Equal(refused, log.ContainsFragment(LogLevel.Warning, $"Refused to open \"{url}\""));
     }
 
     [Fact]
@@ -106,6 +113,26 @@ public sealed class DeviceServicesTests : IDisposable
         Machine.Services.ApplicationIdentifier = "com.example.app";
         Assert.Equal("com.example.app", Machine.ApplicationIdentifier);
         Assert.False(Machine.OpenUrl(Machine.ApplicationIdentifier));
+    }
+
+    [Fact]
+    public void Key_accelerometer_leans_while_a_tilt_key_is_held_and_levels_when_let_go()
+    {
+        var input = new ScriptedInput();
+        _host.Input.Sources.Add(input);
+        Machine.Services.Accelerometer = new KeyAccelerometer { EaseSeconds = 0.5f };
+        _host.Step(0.1f);
+        Assert.Equal(new Vector3(0f, 0f, -1f), Machine.Acceleration);
+
+        input.Hold(Key.PageDown);
+        _host.RunFrames(5, 0.05f);
+        Assert.Equal(0.5f, Machine.Acceleration.X, 1e-3f);
+        _host.RunFrames(20, 0.05f);
+        Assert.Equal(1f, Machine.Acceleration.X, 1e-3f);
+
+        input.Release(Key.PageDown);
+        _host.RunFrames(20, 0.05f);
+        Assert.Equal(0f, Machine.Acceleration.X, 1e-3f);
     }
 
     private sealed class RecordingOpener : IUrlOpener

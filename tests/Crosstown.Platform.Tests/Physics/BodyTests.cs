@@ -133,6 +133,22 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Broken_pose_or_velocity_is_refused_and_the_body_carries_on()
+    {
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 10f, 0f));
+        var body = box.GetComponent<RigidBody>()!;
+        _host.Steps(2);
+
+        box.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        body.Velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
+        _host.Steps(2);
+
+        Assert.True(float.IsFinite(box.Transform.Position.X));
+        Assert.InRange(box.Transform.Position.Y, 9.5f, 10f);
+        Assert.Equal(0f, body.Velocity.X);
+    }
+
+    [Fact]
     public void Child_colliders_are_shapes_of_the_body_and_centre_of_mass_can_be_set()
     {
         var car = new SceneObject("Car");

@@ -70,6 +70,33 @@ public sealed class HingeTests : IDisposable
         Assert.InRange(door.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Fact]
+    public void Door_hinged_to_a_car_body_swings_inside_its_frame_without_pushing_the_car()
+    {
+        PhysicsScene.Ground();
+        var car = PhysicsScene.Box("Car", new Vector3(0f, 1f, 0f), 1500f, new Vector3(2f, 2f, 4f));
+        _host.Steps(20);
+        var carStart = car.Transform.Position;
+
+        // The door overlaps the car's box; jointed bodies must not collide.
+        var door = PhysicsScene.Box("Door", new Vector3(0.9f, 1.2f, 1f), 20f, new Vector3(0.1f, 1f, 1.2f));
+        door.Transform.SetParent(car.Transform);
+        var hinge = door.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = car.GetComponent<RigidBody>();
+        hinge.Anchor = new Vector3(0f, 0f, 0.6f);
+        hinge.Axis = Vector3.UnitY;
+        hinge.UseLimits = true;
+        hinge.MinAngle = -80f;
+        hinge.MaxAngle = 0f;
+        hinge.MotorForce = 60f;
+        hinge.MotorTargetVelocity = -140f;
+        hinge.UseMotor = true;
+        _host.Steps(100);
+
+        Assert.InRange(hinge.Angle, -83f, -77f);
+        Assert.True(Vector3.Distance(car.Transform.Position, carStart) < 0.05f, $"car moved to {car.Transform.Position}");
+    }
+
     private static (SceneObject Door, HingeJoint Hinge) Door()
     {
         var door = PhysicsScene.Box("Door", new Vector3(0.5f, 1f, 0f), 20f, new Vector3(1f, 2f, 0.1f));

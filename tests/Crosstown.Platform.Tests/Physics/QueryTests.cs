@@ -102,6 +102,25 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Sphere_sweep_all_includes_what_the_sphere_starts_in_and_sphere_cast_does_not()
+    {
+        var inside = new SceneObject("Inside");
+        inside.AddComponent<SphereCollider>().Radius = 1f;
+        var ahead = new SceneObject("Ahead");
+        ahead.Transform.Position = new Vector3(0f, 3f, 0f);
+        ahead.AddComponent<SphereCollider>().Radius = 0.5f;
+
+        var all = PhysicsFacade.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, 5f, LayerMask.Everything);
+        Assert.Equal(["Inside", "Ahead"], all.Select(h => h.SceneObject.Name));
+        Assert.Equal(0f, all[0].Distance);
+        Assert.Equal(-Vector3.UnitY, all[0].Normal);
+        Assert.Equal(2f, all[1].Distance, 2);
+
+        Assert.True(PhysicsFacade.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitY, out var first, 5f));
+        Assert.Equal("Ahead", first.SceneObject.Name);
+    }
+
+    [Fact]
     public void Ray_does_not_report_a_collider_it_starts_inside()
     {
         var box = new SceneObject("Box");

@@ -114,6 +114,27 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(zoneLog.Events);
     }
 
+    [Fact]
+    public void Switching_scenes_leaves_no_bodies_colliders_or_pairs_behind()
+    {
+        Scenes.Define("Street", () =>
+        {
+            Zone();
+            Ball(Vector3.Zero, Vector3.Zero);
+        });
+        Scenes.Define("Empty", () => { });
+        Scenes.Load("Street");
+        _host.Steps(3);
+        var world = _host.GetSystem<PhysicsWorld>();
+        Assert.Single(world.Bodies);
+
+        Scenes.Load("Empty");
+        _host.Steps(3);
+
+        Assert.Empty(world.Bodies);
+        Assert.Empty(Crosstown.Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 5f));
+    }
+
     private static (SceneObject Zone, HookRecorder Log) Zone()
     {
         var zone = new SceneObject("Zone");

@@ -31,6 +31,14 @@ public sealed class WheelTests : IDisposable
 
         wheels[0].GetWorldPose(out var pose, out _);
         Assert.InRange(pose.Y, 0.33f, 0.37f);
+
+        // A parked car goes to sleep like any resting body, and a drive torque wakes it.
+        _host.Steps(100);
+        Assert.True(body.IsSleeping, $"parked car awake at {body.Velocity}");
+        wheels[2].MotorTorque = 300f;
+        _host.Steps(20);
+        Assert.False(body.IsSleeping);
+        Assert.True(body.Velocity.Z > 0.1f);
     }
 
     [Fact]

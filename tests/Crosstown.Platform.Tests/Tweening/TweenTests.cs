@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Tweening;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Platform.Tests.Tweening;
 
@@ -115,6 +116,20 @@ public sealed class TweenTests : IDisposable
         _host.Step(Frame);
         Assert.False(tween.IsRunning);
         Assert.Equal(0, _host.GetSystem<TweenSystem>().Count);
+    }
+
+    [Fact]
+    public void Fade_drives_a_graphics_alpha_and_ends_with_the_graphic()
+    {
+        var image = new SceneObject("fader").AddComponent<Image>();
+        image.Color = new Vector4(0.2f, 0.4f, 0.6f, 1f);
+        var fade = Tween.Fade(image, 0f, 1f);
+        _host.RunFrames(10, Frame);
+        Assert.Equal(0.5f, image.Color.W, 1e-4f);
+        Assert.Equal(0.4f, image.Color.Y);
+        image.Destroy();
+        _host.RunFrames(2, Frame);
+        Assert.False(fade.IsRunning);
     }
 
     [Fact]

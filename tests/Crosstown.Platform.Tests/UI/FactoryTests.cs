@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Animation;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
@@ -57,5 +58,30 @@ public sealed class FactoryTests
         Assert.Equal(34f, copy.GetComponent<UiRect>()!.ScreenRect.Y, 3);
         Assert.Equal(288f, copy.GetComponent<UiRect>()!.Width, 3);
         Assert.Equal(["entry"], names);
+    }
+
+    [Theory]
+    [InlineData("Panel:CanvasGroup.Alpha")]
+    [InlineData("Panel:UiRect.AnchoredPosition.Y")]
+    [InlineData("Panel:Image.Color.W")]
+    [InlineData("Panel:Image.FillAmount")]
+    public void Animation_clips_can_drive_ui_values_by_property_path(string path)
+    {
+        using var host = GameHost.StartHeadless();
+        var canvas = UiFactory.Canvas();
+        var panel = UiFactory.Panel("Panel", canvas.Transform, Vector4.One);
+
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+
+        FloatBinding.Property(path).Resolve(canvas.SceneObject)!(0.25f);
+
+        var read = path switch
+        {
+            "Panel:CanvasGroup.Alpha" => group.Alpha,
+            "Panel:UiRect.AnchoredPosition.Y" => panel.Rect.AnchoredPosition.Y,
+            "Panel:Image.Color.W" => panel.Color.W,
+            _ => panel.FillAmount,
+        };
+        Assert.Equal(0.25f, read);
     }
 }

@@ -37,16 +37,17 @@ public sealed class HitTestTests
                 panel.SceneObject.AddComponent<CanvasGroup>().BlocksPointer = false;
                 break;
             case "not a pointer target":
-                top.GetComponent<Image>()!.PointerTarget = false;
+                top.GetComponentsInChildren<Graphic>().ForEach(g => g.PointerTarget = false);
                 break;
             case "disabled graphic":
-                top.GetComponent<Image>()!.Enabled = false;
+                top.GetComponentsInChildren<Graphic>().ForEach(g => g.Enabled = false);
                 break;
         }
 
         bed.Ui.LayoutNow();
 
-        Assert.Equal(expected, bed.Ui.HitTest(Point)?.Name);
+        // The label on top of a button is hit; its button is what the pointer reaches.
+        Assert.Equal(expected, bed.Ui.HitTest(Point)?.GetComponentInParent<Button>()?.Name);
     }
 
     [Fact]
@@ -69,6 +70,32 @@ public sealed class HitTestTests
         bed.Host.Step(1 / 60f);
         Assert.Equal("first", bed.Ui.HitTest(Point)?.Name);
         Assert.Equal(1, bed.Ui.DrawList.Count);
+    }
+
+    [Fact]
+    public void A_camera_space_canvas_draws_under_the_overlays_and_only_while_its_camera_is_on()
+    {
+        using var bed = new UiTestBed();
+        bed.Image("overlay", null, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(0f, 0f, 1f, 1f);
+        var cameraObject = new SceneObject("StoreCamera");
+        var camera = cameraObject.AddComponent<Crosstown.Platform.Rendering.Camera>();
+        var store = new SceneObject("Store").AddComponent<Canvas>();
+        store.SortOrder = 10;
+        bed.Image("store", store.Transform, Vector2.Zero, new Vector2(100f, 100f)).Color = new Vector4(1f, 0f, 0f, 1f);
+
+        store.Mode = CanvasMode.CameraSpace;
+        store.RenderCamera = camera;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal([1f, 0f], bed.Ui.DrawList.Commands.ToArray().Select(c => c.Color.X));
+        Assert.Equal("overlay", bed.Ui.HitTest(Point)?.Name);
+
+        camera.Enabled = false;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(1, bed.Ui.DrawList.Count);
+
+        store.Mode = CanvasMode.ScreenOverlay;
+        bed.Host.Step(1 / 60f);
+        Assert.Equal([0f, 1f], bed.Ui.DrawList.Commands.ToArray().Select(c => c.Color.X));
     }
 
     [Fact]

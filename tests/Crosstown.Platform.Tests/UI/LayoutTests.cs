@@ -37,6 +37,37 @@ public sealed class LayoutTests
         Assert.Equal(MathF.Sqrt(2f) * 1.25f, bed.Canvas.ScaleFactor, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, true)]
+    [InlineData(2f, 20f, true)]
+    [InlineData(0f, -5f, false)]
+    public void A_world_space_label_stands_where_its_object_is_seen_and_shrinks_with_distance(float x, float z, bool seen)
+    {
+        using var bed = new UiTestBed();
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.AddComponent<Crosstown.Platform.Rendering.Camera>().FieldOfView = 60f;
+        var label = new SceneObject("Overweight").AddComponent<Canvas>();
+        label.Mode = CanvasMode.WorldSpace;
+        label.RenderCamera = cameraObject.GetComponent<Crosstown.Platform.Rendering.Camera>();
+        label.Transform.Position = new Vector3(x, 0f, z);
+        label.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var rect = label.GetComponent<UiRect>()!;
+        rect.SizeDelta = new Vector2(200f, 50f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var text = new SceneObject("Text", label.Transform).AddComponent<UiRect>().Stretch();
+        text.SceneObject.AddComponent<Image>();
+
+        bed.Host.Step(1 / 60f);
+
+        Assert.Equal(seen ? 1 : 0, bed.Ui.DrawList.Count);
+        if (seen)
+        {
+            var focal = 360f / MathF.Tan(MathF.PI / 6f);
+            var k = focal / z * 0.01f;
+            AssertRect(new Vector4(640f + (x * focal / z) - (100f * k), 360f - (50f * k), 200f * k, 50f * k), text.ScreenRect);
+        }
+    }
+
     [Fact]
     public void Children_follow_their_parents_rotation_and_scale_about_the_pivot()
     {
@@ -81,6 +112,51 @@ public sealed class LayoutTests
         Assert.All(new[] { rows[0], rows[1], rows[3] }, r => Assert.Equal(292f, r.Width, 3));
         Assert.Equal(76f, list.Height, 3);
         Assert.Equal(Vector3.One, rows[0].Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Rows_of_text_that_fit_their_height_grow_when_their_text_wraps()
+    {
+        using var bed = new UiTestBed();
+        var list = bed.Rect("tooltip", null, Vector2.Zero, Vector2.Zero, new Vector2(110f, 10f));
+        var layout = list.SceneObject.AddComponent<VerticalLayout>();
+        layout.StretchChildren = true;
+        layout.FitToContent = true;
+        var labels = new TextLabel[2];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = bed.Rect("line" + i, list.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddComponent<TextLabel>();
+            labels[i].FontSize = 10f;
+            labels[i].FitHeight = true;
+            labels[i].Text = "short";
+        }
+
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(20f, list.Height, 3);
+
+        labels[0].Text = "a much longer line of text";
+        layout.ForceRelayout();
+        Assert.Equal(20f, labels[1].Rect.ScreenRect.Y, 3);
+        Assert.Equal(30f, list.Height, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 65f, 40f)]
+    [InlineData(TextAlignment.LowerRight, 130f, 80f)]
+    public void A_horizontal_row_of_buttons_sits_where_its_alignment_says(TextAlignment alignment, float firstX, float y)
+    {
+        using var bed = new UiTestBed();
+        var row = bed.Rect("row", null, Vector2.Zero, Vector2.Zero, new Vector2(300f, 100f));
+        var layout = row.SceneObject.AddComponent<HorizontalLayout>();
+        layout.Spacing = 10f;
+        layout.ChildAlignment = alignment;
+        var buttons = Enumerable.Range(0, 3).Select(i => bed.Rect("b" + i, row.Transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 20f))).ToArray();
+
+        layout.ForceRelayout();
+
+        Assert.Equal(new[] { firstX, firstX + 60f, firstX + 120f }, buttons.Select(b => b.ScreenRect.X));
+        Assert.All(buttons, b => Assert.Equal(y, b.ScreenRect.Y));
     }
 
     [Fact]

@@ -56,10 +56,10 @@ public sealed class NavigationTests
         module.VerticalAxis = "LeftAnalogVertical";
         events.SetSelected(bed.Canvas.Transform.Find("row0")!.SceneObject);
 
-        bed.Input.Keys.Add(Key.Down);
+        bed.Input.NamedAxes["Vertical"] = -1f;
         bed.Host.Step(1 / 60f);
         Assert.Equal("row0", events.Selected?.Name);
-        bed.Input.Keys.Clear();
+        bed.Input.NamedAxes.Clear();
 
         bed.Input.NamedAxes["LeftAnalogVertical"] = -1f;
         bed.Host.Step(1 / 60f);
@@ -68,6 +68,26 @@ public sealed class NavigationTests
         Assert.Equal("row1", events.Selected?.Name);
         bed.Host.RunFor(0.25f);
         Assert.Equal("row3", events.Selected?.Name);
+    }
+
+    [Fact]
+    public void A_selected_slider_takes_left_and_right_and_passes_up_and_down_on()
+    {
+        using var bed = new UiTestBed();
+        var slider = bed.Image("volume", null, new Vector2(100f, 100f), new Vector2(200f, 20f)).SceneObject.AddComponent<Slider>();
+        slider.Max = 10f;
+        slider.WholeNumbers = true;
+        slider.Value = 5f;
+        bed.Button("below", new Vector2(100f, 200f), new Vector2(100f, 40f));
+        bed.Host.Step(1 / 60f);
+        UiEvents.Current.SetSelected(slider.SceneObject);
+
+        bed.Tap(Key.Right);
+        bed.Tap(Key.Right);
+        bed.Tap(Key.Left);
+        Assert.Equal(6f, slider.Value);
+        bed.Tap(Key.Down);
+        Assert.Equal("below", UiEvents.Current.Selected?.Name);
     }
 
     [Fact]

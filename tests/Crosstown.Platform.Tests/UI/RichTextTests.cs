@@ -52,6 +52,21 @@ public sealed class RichTextTests
         Assert.Equal(10f, texts[3].Rect.Y);
     }
 
+    [Fact]
+    public void Windows_line_breaks_break_once_and_draw_no_stray_glyph()
+    {
+        using var bed = new UiTestBed();
+        var label = bed.Rect("label", null, Vector2.Zero, Vector2.Zero, new Vector2(300f, 100f)).SceneObject.AddComponent<TextLabel>();
+        label.FontSize = 10f;
+        label.Text = "first\r\nsecond";
+
+        bed.Host.Step(1 / 60f);
+
+        var texts = bed.Ui.DrawList.Commands.ToArray();
+        Assert.Equal(["first", "second"], texts.Select(t => t.Text));
+        Assert.Equal(10f, texts[1].Rect.Y);
+    }
+
     private static string Describe(TextRun r) =>
         $"{r.Text}|{(r.Color is { } c ? Hex(c) : "-")}|{(r.Size is { } s ? s.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")}|{(r.Bold ? "b" : "-")}";
 

@@ -155,30 +155,34 @@ public sealed class WidgetTests
         stick.HorizontalAxis = "LeftAnalogHorizontal";
         stick.VerticalAxis = "LeftAnalogVertical";
         bed.Host.Step(1 / 60f);
-        var feed = bed.Host.Input.Feed;
 
+        // The press lands after this frame's input was read, so the controls see it from the next frame on.
         bed.Input.Pointer = new Vector2(10f, 10f);
         bed.Input.Buttons[0] = true;
         bed.Host.Step(1 / 60f);
-        Assert.True(feed.NamedButtons["Jump"]);
         bed.Host.Step(1 / 60f);
-        Assert.True(feed.NamedButtons["Jump"]);
+        Assert.True(Controls.GetButtonDown("Jump"));
+        bed.Host.Step(1 / 60f);
+        Assert.True(Controls.GetButton("Jump"));
         bed.Input.Buttons[0] = false;
         bed.Host.Step(1 / 60f);
-        Assert.False(feed.NamedButtons["Jump"]);
+        bed.Host.Step(1 / 60f);
+        Assert.True(Controls.GetButtonUp("Jump"));
 
         bed.Input.Pointer = new Vector2(350f, 350f);
         bed.Input.Buttons[0] = true;
         bed.Host.Step(1 / 60f);
         bed.Input.Pointer = new Vector2(375f, 340f);
         bed.Host.Step(1 / 60f);
-        Assert.Equal(0.5f, feed.NamedAxes["LeftAnalogHorizontal"], 3);
-        Assert.Equal(0.2f, feed.NamedAxes["LeftAnalogVertical"], 3);
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(0.5f, Controls.GetAxisRaw("LeftAnalogHorizontal"), 3);
+        Assert.Equal(0.2f, Controls.GetAxisRaw("LeftAnalogVertical"), 3);
         bed.Input.Pointer = new Vector2(350f, 550f);
         bed.Host.Step(1 / 60f);
         Assert.Equal(-1f, stick.Value.Y, 3);
         bed.Input.Buttons[0] = false;
         bed.Host.Step(1 / 60f);
-        Assert.Equal(0f, feed.NamedAxes["LeftAnalogHorizontal"]);
+        bed.Host.Step(1 / 60f);
+        Assert.Equal(0f, Controls.GetAxisRaw("LeftAnalogHorizontal"));
     }
 }

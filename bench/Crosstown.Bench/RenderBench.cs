@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Crosstown.Bench;
+
+/// <summary>
+/// The render benchmark: starts the desktop executable on its city-sized scene under a virtual display (2,000
+/// static buildings of 20 materials, 100 cars of six parts, 200 walking figures at 1280x720) and prints its
+/// median, p95 and p99 frame time, draw calls, vertices and launch-to-first-frame time for each quality level.
+/// Run with the "render" switch; optional frame count after it.
+/// </summary>
+public static class RenderBench
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+        var root = FindRoot();
+        if (root is null)
+        {
+            Console.Error.WriteLine("render bench: run from inside the repository.");
+            return 1;
+        }
+
+        var build = Start("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Crosstown.Desktop"), "-v", "q", "-nologo"]);
+        if (build != 0)
+        {
+            return build;
+        }
+
+        var dll = Path.Combine(root, "src", "Crosstown.Desktop", "bin", "Release", "net10.0", "Crosstown.Desktop.dll");
+        foreach (var quality in new[] { "0", "1", "2" })
+        {
+            Console.WriteLine($"quality {quality}:");
+            var code = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--bench", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit", "--quality", quality]);
+            if (code != 0)
+            {
+                return code;
+            }
+        }
+
+        return 0;
+    }
+
+    private static int Start(string file, string[] args)
+    {
+        var info = new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardOutput = true };
+        // No sound card is needed to measure drawing.
+        info.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        using var process = Process.Start(info)!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith("render bench", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase))
+            {
+                Console.WriteLine("  " + line);
+            }
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    private static string? FindRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Crosstown.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Crosstown.Desktop.Tests;
+
+/// <summary>Starts the built desktop executable (optionally under a virtual display) and collects what it printed.</summary>
+public static class DesktopProcess
+{
+    public static bool HasVirtualDisplay => FindOnPath("xvfb-run") is not null;
+
+    /// <summary>The Desktop build output matching this test build (Debug or Release).</summary>
+    public static string DesktopDll
+    {
+        get
+        {
+            var baseDir = AppContext.BaseDirectory;
+            var config = baseDir.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+            for (var dir = new DirectoryInfo(baseDir); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "src", "Crosstown.Desktop", "bin", config, "net10.0", "Crosstown.Desktop.dll");
+                if (File.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+
+            throw new FileNotFoundException("The built Crosstown.Desktop.dll was not found above " + baseDir);
+        }
+    }
+
+    public static (int ExitCode, string Output, string Errors) Run(string[] args, bool virtualDisplay, IDictionary<string, string?> environment, int timeoutSeconds = 90)
+    {
+        var info = virtualDisplay
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll, .. args])
+            : new ProcessStartInfo("dotnet", [DesktopDll, .. args]);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        foreach (var (key, value) in environment)
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop executable did not finish in {timeoutSeconds} s.");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>A fresh folder for one test's settings, data and files.</summary>
+    public static string TempFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "crosstown-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
