@@ -181,8 +181,10 @@ public sealed class StateMachineTests : IDisposable
         var remembered = a.Speed;
         a.Speed = 0f;
         var frozen = a.GetCurrentStateInfo(0).NormalisedTime;
+        var boneVersion = a.Transform.Find("Bone")!.Version;
         _host.RunFrames(30, Frame);
         Assert.Equal(frozen, a.GetCurrentStateInfo(0).NormalisedTime);
+        Assert.Equal(boneVersion, a.Transform.Find("Bone")!.Version);
         a.Speed = remembered;
         _host.RunFrames(6, Frame);
         Assert.InRange(a.GetCurrentStateInfo(0).NormalisedTime, frozen + 0.09f, frozen + 0.11f);
