@@ -18,6 +18,7 @@ public sealed class AnimBench : IBenchmark
     private const int Warmup = 240;
     private const int Measured = 1200;
     private const float Frame = 1f / 60f;
+    private const int Batches = 5;
 
     public string Name => "anim";
 
@@ -45,32 +46,38 @@ public sealed class AnimBench : IBenchmark
         var system = host.GetSystem<AnimationSystem>();
         host.RunFrames(Warmup, Frame);
 
-        var watch = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
+        var frameStart = Stopwatch.GetTimestamp();
         host.RunFrames(Measured, Frame);
-        watch.Stop();
+        var frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds / Measured;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var frameMs = watch.Elapsed.TotalMilliseconds / Measured;
 
-        watch.Restart();
-        for (var i = 0; i < Measured; i++)
+        // The two passes on their own, in batches: the machine is shared, so the median batch is the figure.
+        var animate = new double[Batches];
+        var skin = new double[Batches];
+        for (var b = 0; b < Batches; b++)
         {
-            system.Animate();
+            long animateTicks = 0, skinTicks = 0;
+            for (var i = 0; i < Measured / Batches; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                system.Animate();
+                var t1 = Stopwatch.GetTimestamp();
+                system.LateFrame();
+                skinTicks += Stopwatch.GetTimestamp() - t1;
+                animateTicks += t1 - t0;
+            }
+
+            animate[b] = animateTicks * 1000.0 / Stopwatch.Frequency / (Measured / Batches);
+            skin[b] = skinTicks * 1000.0 / Stopwatch.Frequency / (Measured / Batches);
         }
 
-        watch.Stop();
-        var animateMs = watch.Elapsed.TotalMilliseconds / Measured;
-        watch.Restart();
-        for (var i = 0; i < Measured; i++)
-        {
-            system.LateFrame();
-        }
-
-        watch.Stop();
-        var skinMs = watch.Elapsed.TotalMilliseconds / Measured;
+        Array.Sort(animate);
+        Array.Sort(skin);
+        var animateMs = animate[Batches / 2];
+        var skinMs = skin[Batches / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: {system.AnimatorCount} humanoids drawn as {look}, 2 layers, IK on 3 limbs each"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: animation pass {animateMs:F3} ms/frame (goal <= 2 ms); skinning {skinMs:F3} ms; whole frame {frameMs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: animation pass {animateMs:F3} ms/frame (best batch {animate[0]:F3}; goal <= 2 ms); CPU skinning {skinMs:F3} ms; whole frame {frameMs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anim: {allocated} bytes allocated over {Measured} steady frames ({(double)allocated / Measured:F1} per frame)"));
     }
 

@@ -179,13 +179,14 @@ internal sealed class BoneSet
     {
         for (var i = 0; i < _bones.Count; i++)
         {
+            // Unchanged bones are left alone, so a held or frozen pose moves no versions and costs no re-skinning.
             var bone = _bones[i];
-            if (_drivesRotation[i])
+            if (_drivesRotation[i] && !Same(bone.LocalRotation, pose.Rotations[i]))
             {
                 bone.LocalRotation = pose.Rotations[i];
             }
 
-            if (_drivesPosition[i])
+            if (_drivesPosition[i] && Vector3.DistanceSquared(bone.LocalPosition, pose.Positions[i]) > 1e-12f)
             {
                 bone.LocalPosition = pose.Positions[i];
             }
@@ -232,6 +233,18 @@ internal sealed class BoneSet
         }
 
         return allowed;
+    }
+
+    // Within a millionth per component: about six thousandths of a degree.
+    private static bool Same(Quaternion stored, Quaternion q)
+    {
+        var n = Quaternion.Normalize(q);
+        if (Quaternion.Dot(stored, n) < 0f)
+        {
+            n = -n;
+        }
+
+        return MathF.Abs(stored.X - n.X) < 1e-6f && MathF.Abs(stored.Y - n.Y) < 1e-6f && MathF.Abs(stored.Z - n.Z) < 1e-6f && MathF.Abs(stored.W - n.W) < 1e-6f;
     }
 
     private int FindOrAddBone(string name)

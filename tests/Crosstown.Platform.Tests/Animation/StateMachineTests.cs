@@ -171,6 +171,31 @@ public sealed class StateMachineTests : IDisposable
         Assert.Equal(Frame / 10f, scaled.GetCurrentStateInfo(0).NormalisedTime, 0.001f);
     }
 
+    [Fact]
+    public void Speed_zero_freezes_the_state_and_a_disabled_animator_leaves_the_pose_alone()
+    {
+        var c = new AnimatorController();
+        c.AddLayer("Base").AddState("Turn", new Clip("Turn", 1f, loop: true).Rotate("Bone", 0f, 0f, 0f, 0f).Rotate("Bone", 1f, 0f, 90f, 0f));
+        var a = TestRigs.Make(c);
+        _host.RunFrames(30, Frame);
+        var remembered = a.Speed;
+        a.Speed = 0f;
+        var frozen = a.GetCurrentStateInfo(0).NormalisedTime;
+        var boneVersion = a.Transform.Find("Bone")!.Version;
+        _host.RunFrames(30, Frame);
+        Assert.Equal(frozen, a.GetCurrentStateInfo(0).NormalisedTime);
+        Assert.Equal(boneVersion, a.Transform.Find("Bone")!.Version);
+        a.Speed = remembered;
+        _host.RunFrames(6, Frame);
+        Assert.InRange(a.GetCurrentStateInfo(0).NormalisedTime, frozen + 0.09f, frozen + 0.11f);
+
+        a.Enabled = false;
+        var bone = a.Transform.Find("Bone")!;
+        bone.LocalRotation = Platform.Scene.Rotations.Euler(0f, -30f, 0f);
+        _host.RunFrames(5, Frame);
+        Assert.Equal(-30f, TestRigs.Yaw(a), 0.01f);
+    }
+
     private sealed class ProbeBehaviour : StateBehaviour
     {
         public List<string> Calls { get; } = [];
