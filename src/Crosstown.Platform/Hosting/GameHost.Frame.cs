@@ -24,9 +24,9 @@ public sealed partial class GameHost
         {
             Clock.BeginFrame(dt);
             Input.Poll(Clock.UnscaledDelta);
-            for (var i = 0; i < _systems.Count; i++)
+            foreach (var system in _systemOrder)
             {
-                _systems[i].BeginFrame();
+                system.BeginFrame();
             }
 
             RunPhysicsSteps();
@@ -34,25 +34,25 @@ public sealed partial class GameHost
             _updates.Run(HookKind.Update);
             Routines.Resume(WaitKind.NextFrame);
             Scheduler.RunDue();
-            for (var i = 0; i < _systems.Count; i++)
+            foreach (var system in _systemOrder)
             {
-                _systems[i].Tweens();
+                system.Tweens();
             }
 
-            for (var i = 0; i < _systems.Count; i++)
+            foreach (var system in _systemOrder)
             {
-                _systems[i].Animate();
+                system.Animate();
             }
 
             _afterUpdates.Run(HookKind.AfterUpdate);
-            for (var i = 0; i < _systems.Count; i++)
+            foreach (var system in _systemOrder)
             {
-                _systems[i].LateFrame();
+                system.LateFrame();
             }
 
-            for (var i = 0; i < _systems.Count; i++)
+            foreach (var system in _systemOrder)
             {
-                _systems[i].Present();
+                system.Present();
             }
 
             Renderer.Render(this);
@@ -106,7 +106,7 @@ public sealed partial class GameHost
         }
 
         _destroyQueue.RemoveAll(static d => !Objects_IsAlive(d.Target));
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.SceneUnloaded();
         }
@@ -134,9 +134,9 @@ public sealed partial class GameHost
             {
                 _physicsSteps.Run(HookKind.PhysicsStep);
                 Routines.Resume(WaitKind.PhysicsStep);
-                for (var i = 0; i < _systems.Count; i++)
+                foreach (var system in _systemOrder)
                 {
-                    _systems[i].PhysicsStep(TimeState.FixedStep);
+                    system.PhysicsStep(TimeState.FixedStep);
                 }
             }
             finally

@@ -16,6 +16,10 @@ public sealed partial class GameHost : IDisposable
 
     private readonly List<HostSystem> _systems = [];
     private readonly Dictionary<Type, HostSystem> _systemsByType = [];
+
+    // The frame walks this snapshot, so a system created inside another system's hook joins at the next pass
+    // instead of shifting the list under the loop.
+    private HostSystem[] _systemOrder = [];
     private readonly HookList _updates = new(0);
     private readonly HookList _afterUpdates = new(1);
     private readonly HookList _physicsSteps = new(2);
@@ -131,6 +135,7 @@ public sealed partial class GameHost : IDisposable
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);
+        _systemOrder = [.. _systems];
         return system;
     }
 
@@ -204,7 +209,7 @@ public sealed partial class GameHost : IDisposable
             Log.Error($"Could not save the preferences at exit: {e.Message}");
         }
 
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.Shutdown();
         }

@@ -19,8 +19,35 @@ public sealed class Transform : Component
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
-    /// <summary>Counts every change of this transform's world pose, so observers can tell that it moved.</summary>
-    public int Version { get; private set; }
+    [ThreadStatic]
+    private static long _changeCounter;
+
+    private long _stamp;
+
+    /// <summary>
+    /// Changes whenever this transform's world pose may have changed (its own pose, its parent, or any ancestor's
+    /// pose), so observers can tell that it moved by comparing it with the value they saw last.
+    /// </summary>
+    public int Version => unchecked((int)Stamp);
+
+    // The newest change stamp along the chain of ancestors: reading walks up, so a write never has to walk down
+    // through a subtree that is already marked dirty.
+    private long Stamp
+    {
+        get
+        {
+            var stamp = _stamp;
+            for (var t = _parent; t is not null; t = t._parent)
+            {
+                if (t._stamp > stamp)
+                {
+                    stamp = t._stamp;
+                }
+            }
+
+            return stamp;
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -352,22 +379,33 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
+        _stamp = ++_changeCounter;
+
+        // A dirty transform's descendants are dirty already (resolving a child resolves its parents first),
+        // so the walk stops there.
         if (_dirty)
         {
-            // Children of a dirty transform are dirty already, but their versions still have to move.
-            foreach (var child in _children)
-            {
-                child.MarkDirty();
-            }
-
             return;
         }
 
         _dirty = true;
         foreach (var child in _children)
         {
-            child.MarkDirty();
+            child.MarkChildDirty();
+        }
+    }
+
+    private void MarkChildDirty()
+    {
+        if (_dirty)
+        {
+            return;
+        }
+
+        _dirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkChildDirty();
         }
     }
 
