@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // The game's own names: every HUD button calls btnClick with its own name.
+using Crosstown.Packages.Ads;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
 

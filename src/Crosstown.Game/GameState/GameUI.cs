@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own names: buttons and other components reach the HUD by them.
 using Crosstown.Game.Shops;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Rendering;
@@ -54,13 +55,10 @@ public sealed partial class GameUI : Behaviour
     /// <summary>The traffic of the scene; its cameras tell whether the player walks, drives or rides.</summary>
     public TrafficManager? traffic;
 
-    /// <summary>Shows the end-of-game advertisement; none in a scene without the service.</summary>
-    public IAdService? AdService { get; set; }
-
     public void GameOverFunction()
     {
         panels.gameOver?.SetActive(true);
-        AdService?.ShowInterstitial();
+        Advertising.ShowInterstitial();
     }
 
     public void GameSucessFunction()
@@ -76,7 +74,7 @@ public sealed partial class GameUI : Behaviour
             Log.Error($"GameUI on '{Name}': no mission cash for mission {mission} (it has {missioncash.Length}).");
         }
 
-        AdService?.ShowInterstitial();
+        Advertising.ShowInterstitial();
     }
 
     public void StaminaRecover()

@@ -1,4 +1,5 @@
 using Crosstown.Game.GameState;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Diagnostics;
@@ -72,8 +73,10 @@ public sealed class GameUITests : IDisposable
         Assert.Equal(9, Data.Instance.getAmmo());
         Assert.False(hud.panels.playerControl!.ActiveSelf);
 
+        Assert.False(Advertising.IsShowing);
         _host.RunFor(0.2f);
         Assert.True(hud.panels.gameOver.ActiveSelf);
+        Assert.True(Advertising.IsShowing);
 
         _host.RunFor(5f);
         Assert.False(hud.panels.gameSuceesPanel!.ActiveSelf);
