@@ -20,6 +20,7 @@ public sealed partial class GameUI
                 ui?.SetActive(false);
                 panels.pausePannel?.SetActive(true);
                 Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+                Manager?.SavePlayerInventory();
                 SetMasterVolume(0f);
                 break;
             case "btnResume":
@@ -36,6 +37,7 @@ public sealed partial class GameUI
             case "btnMainMenu":
                 Time.Scale = 1f;
                 Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+                Manager?.SavePlayerInventory();
                 Scenes.Load("MainMenu");
                 SetMasterVolume(1f);
                 break;
@@ -93,6 +95,13 @@ public sealed partial class GameUI
         panels.vehicleControl?.SetActive(!active);
         panels.BicycleControl?.SetActive(!active);
         panels.Staminapannel?.SetActive(!active);
+    }
+
+    /// <summary>The player pulled the trigger with no rounds left: offer a video for more.</summary>
+    public void ShowAmmoOut()
+    {
+        panels.AmmoOutPannel?.SetActive(true);
+        Time.Scale = 0f;
     }
 
     public void SetTimeScale()

@@ -55,6 +55,9 @@ public sealed partial class GameUI : Behaviour
     /// <summary>The traffic of the scene; its cameras tell whether the player walks, drives or rides.</summary>
     public TrafficManager? traffic;
 
+    /// <summary>Saves the inventory whenever play stops: pause, main menu, game over and success.</summary>
+    public GameManager? Manager;
+
     public void GameOverFunction()
     {
         panels.gameOver?.SetActive(true);
@@ -119,6 +122,7 @@ public sealed partial class GameUI : Behaviour
         soundManager?.GamePlay();
 
         traffic ??= SceneObject.FindFirst<TrafficManager>(includeInactive: true);
+        Manager ??= SceneObject.FindFirst<GameManager>(includeInactive: true);
         if (traffic?.PlayerCamera is { } playerCamera)
         {
             player = playerCamera.MainTarget;
@@ -144,6 +148,7 @@ public sealed partial class GameUI : Behaviour
             soundManager?.GameOverSoundPlay();
             HideControlPanels();
             Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+            Manager?.SavePlayerInventory();
         }
 
         if (GlobalConstant.isSucess && !isRun)
@@ -154,9 +159,13 @@ public sealed partial class GameUI : Behaviour
             panels.gamePlayUI?.SetActive(false);
             HideControlPanels();
             Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+            Manager?.SavePlayerInventory();
         }
 
         ShowHealthValue(GlobalConstant.playerHealth);
+
+        // The gun-shop button stands in for walking into the shop: it shows while the player is at the counter.
+        SetActiveIfChanged(panels.ShopButton, GlobalConstant.isOnGunShopingPoint && !isRun);
 
         if (panels.bigMap is not null && panels.bigMap.ActiveSelf)
         {

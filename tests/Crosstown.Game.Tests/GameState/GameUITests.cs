@@ -135,6 +135,22 @@ public sealed class GameUITests : IDisposable
     }
 
     [Fact]
+    public void Shop_button_shows_only_while_the_player_is_at_the_gun_shop()
+    {
+        var hud = Hud();
+        hud.panels.ShopButton = Panel("ShopButton", false);
+        _host.Step(Frame);
+        GlobalConstant.isOnGunShopingPoint = true;
+        _host.Step(Frame);
+        Assert.True(hud.panels.ShopButton.ActiveSelf);
+        Assert.True(hud.panels.playerControl!.ActiveSelf);
+
+        GlobalConstant.isOnGunShopingPoint = false;
+        _host.Step(Frame);
+        Assert.False(hud.panels.ShopButton.ActiveSelf);
+    }
+
+    [Fact]
     public void A_scene_without_control_panels_runs_without_errors()
     {
         var hud = Hud();

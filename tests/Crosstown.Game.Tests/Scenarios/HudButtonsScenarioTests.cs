@@ -1,5 +1,6 @@
 using Crosstown.Content.Scenes;
 using Crosstown.Game.GameState;
+using Crosstown.Packages.ThirdPerson;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
@@ -37,7 +38,9 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("Ammo"));
         Assert.True(SoundManger.Instance.sourcePlaying!.IsMainPlaying);
 
+        File.Delete(Inventory.FilePath);
         Click("btnPause");
+        Assert.True(File.Exists(Inventory.FilePath));
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(20, Preferences.GetInt("Ammo"));
