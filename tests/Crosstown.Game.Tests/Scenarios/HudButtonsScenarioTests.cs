@@ -1,5 +1,6 @@
 using Crosstown.Content.Scenes;
 using Crosstown.Game.GameState;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.ThirdPerson;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
@@ -84,6 +85,27 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(33, Preferences.GetInt("Ammo"));
         Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
+    }
+
+    [Fact]
+    public void Restart_from_the_game_over_panel_starts_the_city_afresh()
+    {
+        var before = Hud;
+        GlobalConstant.playerHealth = 0f;
+        GlobalConstant.isGameOver = true;
+        _host.RunFor(3.2f);
+        Assert.True(before.panels.gameOver!.ActiveInHierarchy);
+        Assert.True(Advertising.IsShowing); // the end-of-game advertisement covers the panel first
+        _host.RunFor(Advertising.Service.OverlaySeconds + 0.2f);
+        Assert.False(Advertising.IsShowing);
+
+        Click("btnRestart");
+        _host.RunFrames(2);
+
+        Assert.NotSame(before, Hud);
+        Assert.Equal("GamePlay", Scenes.Active.Name);
+        Assert.False(GlobalConstant.isGameOver);
+        Assert.Equal(1f, Time.Scale);
     }
 
     [Fact]
