@@ -109,6 +109,33 @@ public sealed class HudButtonsScenarioTests : IDisposable
     }
 
     [Fact]
+    public void On_screen_controls_feed_the_named_inputs()
+    {
+        Click("btnToturail");
+        var stick = SceneObject.FindAll<OnScreenStick>()[0].GetComponent<UiRect>()!.ScreenCenter;
+        _input.PointerPosition = stick;
+        _host.Step(Frame);
+        _input.SetPointerButton(0, true);
+        _host.Step(Frame);
+        _input.PointerPosition = stick + new System.Numerics.Vector2(60f, 0f);
+        _host.RunFrames(2);
+        Assert.True(Controls.GetAxis("Horizontal") > 0.5f);
+        Assert.True(Controls.GetAxis("LeftAnalogHorizontal") > 0.5f);
+        _input.SetPointerButton(0, false);
+        _host.RunFrames(2);
+
+        var e = SceneObject.FindAll<OnScreenButton>().Single(b => b.ButtonName == "E" && b.SceneObject.ActiveInHierarchy);
+        _input.PointerPosition = e.GetComponent<UiRect>()!.ScreenCenter;
+        _host.Step(Frame);
+        _input.SetPointerButton(0, true);
+        _host.RunFrames(2);
+        Assert.True(Controls.GetButton("E"));
+        _input.SetPointerButton(0, false);
+        _host.RunFrames(2);
+        Assert.False(Controls.GetButton("E"));
+    }
+
+    [Fact]
     public void The_hud_draws_its_texts()
     {
         var texts = _host.GetSystem<UiSystem>().DrawList.Commands.ToArray()
