@@ -65,6 +65,98 @@ public sealed class NavBench : IBenchmark
         var before = GC.GetAllocatedBytesForCurrentThread();
         surface.FindPath(from, to, path);
         Console.WriteLine($"nav: bytes allocated by one warm query: {GC.GetAllocatedBytesForCurrentThread() - before}");
+        Chase(host, Half, rng);
+        host.Dispose();
+        BakeFromColliders(settings, Half);
+    }
+
+    // The same city as colliders, baked by rays through the physics world, in a host of its own.
+    private static void BakeFromColliders(NavBakeSettings settings, float half)
+    {
+        using (GameHost.StartHeadless())
+        {
+            var ground = new Crosstown.Platform.Scene.SceneObject("ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<Crosstown.Platform.Physics.BoxCollider>().Size = new Vector3(2f * half, 1f, 2f * half);
+            for (var bx = -half + 12f; bx + 40f <= half; bx += 52f)
+            {
+                for (var bz = -half + 12f; bz + 40f <= half; bz += 52f)
+                {
+                    var block = new Crosstown.Platform.Scene.SceneObject("block") { Layer = Crosstown.Platform.Scene.Layers.IgnoreRaycast + 6 };
+                    block.Transform.Position = new Vector3(bx + 20f, 12.5f, bz + 20f);
+                    block.AddComponent<Crosstown.Platform.Physics.BoxCollider>().Size = new Vector3(40f, 25f, 40f);
+                }
+            }
+
+            var t0 = Stopwatch.GetTimestamp();
+            var surface = NavSurface.Bake(new NavBakeSettings
+            {
+                MinXZ = settings.MinXZ, MaxXZ = settings.MaxXZ, CellSize = settings.CellSize, RayTop = settings.RayTop,
+                RayLength = settings.RayLength, AgentRadius = settings.AgentRadius,
+                WalkableLayers = Crosstown.Platform.Scene.LayerMask.FromLayer(Crosstown.Platform.Scene.Layers.Default),
+            });
+            Console.WriteLine($"nav: baked the same city from colliders by physics rays in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms ({surface.WalkableCellCount} walkable)");
+        }
+    }
+
+    // Police officers set their destination to the running player every frame.
+    private static void Chase(GameHost host, float half, Random rng)
+    {
+        const int Officers = 30;
+        var agents = new NavAgent[Officers];
+        for (var i = 0; i < Officers; i++)
+        {
+            var o = new Crosstown.Platform.Scene.SceneObject("officer");
+            o.Transform.Position = Street(rng, half);
+            agents[i] = o.AddComponent<NavAgent>();
+            agents[i].Speed = 4f;
+        }
+
+        var player = new Vector3(-half + 6f, 0f, -half + 6f);
+        const int Frames = 600;
+
+        // One run to let tiered compilation settle (it showed as a lone 20 ms frame), then the measured run.
+        for (var f = 0; f < Frames; f++)
+        {
+            player.X = -half + 6f + (f * 0.1f);
+            foreach (var a in agents)
+            {
+                a.SetDestination(player);
+            }
+
+            host.Step(1 / 60f);
+        }
+
+        Thread.Sleep(300);
+        for (var i = 0; i < Officers; i++)
+        {
+            agents[i].Warp(Street(rng, half));
+        }
+
+        var worst = 0.0;
+        var worstFrame = 0;
+        var total = 0.0;
+        for (var f = 0; f < Frames; f++)
+        {
+            // The player runs along the border street at 6 m/s.
+            player.X = -half + 6f + (f * 0.1f);
+            var t0 = Stopwatch.GetTimestamp();
+            foreach (var a in agents)
+            {
+                a.SetDestination(player);
+            }
+
+            host.Step(1 / 60f);
+            var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            total += ms;
+            if (f >= 10 && ms > worst)
+            {
+                worst = ms;
+                worstFrame = f;
+            }
+        }
+
+        Console.WriteLine($"nav: {Officers} agents chasing a running player, retargeting every frame: mean {total / Frames:F3} ms a frame, worst {worst:F3} ms (frame {worstFrame})");
     }
 
     private static void Measure(string name, int count, Action<int> query, NavPath path)

@@ -12,7 +12,10 @@ public sealed class SequencePlayer : Behaviour
     /// <summary>Length of the sequence in seconds.</summary>
     public float Duration = 10f;
 
-    /// <summary>Start playing as soon as the player is enabled the first time.</summary>
+    /// <summary>
+    /// Start playing when the player is first enabled, unless something has already told it to play, pause or
+    /// stop (a loader that pauses the intro when it is enabled wins, whichever object woke first).
+    /// </summary>
     public bool PlayOnStart = true;
 
     /// <summary>Run in real time, so the sequence plays on while the game is paused.</summary>
@@ -28,6 +31,8 @@ public sealed class SequencePlayer : Behaviour
     public WiredEvent Finished = new();
 
     private readonly HashSet<SequenceMarker> _fired = [];
+    private bool _controlled;
+    private bool _autoPlayDone;
 
     /// <summary>The playhead in seconds.</summary>
     public float Time { get; private set; }
@@ -37,6 +42,7 @@ public sealed class SequencePlayer : Behaviour
     /// <summary>Plays from the playhead (from the start once it has reached the end).</summary>
     public void Play()
     {
+        _controlled = true;
         if (!IsPlaying && Time >= Duration)
         {
             Rewind();
@@ -45,11 +51,16 @@ public sealed class SequencePlayer : Behaviour
         IsPlaying = true;
     }
 
-    public void Pause() => IsPlaying = false;
+    public void Pause()
+    {
+        _controlled = true;
+        IsPlaying = false;
+    }
 
     /// <summary>Stops and puts the playhead back at the start.</summary>
     public void Stop()
     {
+        _controlled = true;
         IsPlaying = false;
         Rewind();
     }
@@ -68,6 +79,18 @@ public sealed class SequencePlayer : Behaviour
         }
     }
 
+    protected override void OnEnabled()
+    {
+        if (!_autoPlayDone)
+        {
+            _autoPlayDone = true;
+            if (PlayOnStart && !_controlled)
+            {
+                Play();
+            }
+        }
+    }
+
     protected override void OnStarted()
     {
         foreach (var m in Markers)
@@ -76,11 +99,6 @@ public sealed class SequencePlayer : Behaviour
             {
                 Log.Warning($"SequencePlayer on '{Name}': marker '{m.Name}' at {m.Time} s lies outside 0..{Duration} s and never fires.");
             }
-        }
-
-        if (PlayOnStart)
-        {
-            Play();
         }
     }
 

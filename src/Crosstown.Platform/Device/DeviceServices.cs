@@ -119,6 +119,21 @@ public sealed class DeviceServices : HostSystem
         }
     }
 
+    /// <summary>
+    /// Opens the game's store page (<see cref="StoreUrl"/>), the safe form of "open the application
+    /// identifier": an identifier is not an address, so it is never handed to the shell. False without a page.
+    /// </summary>
+    public bool OpenStorePage()
+    {
+        if (string.IsNullOrWhiteSpace(StoreUrl))
+        {
+            Log.Info($"No store page is set for {ApplicationIdentifier}.");
+            return false;
+        }
+
+        return OpenUrl(StoreUrl);
+    }
+
     /// <summary>Asks the desktop to quit.</summary>
     public void Quit()
     {

@@ -43,5 +43,8 @@ public static class Machine
     /// <summary>The local time written with a custom pattern such as "h:mm tt" (see <see cref="DateFormats"/>).</summary>
     public static string FormatLocalNow(string pattern) => DateFormats.Format(LocalNow, pattern);
 
+    /// <summary>Opens the game's store page, when one is set (see <see cref="DeviceServices.OpenStorePage"/>).</summary>
+    public static bool OpenStorePage() => Services.OpenStorePage();
+
     public static void Quit() => Services.Quit();
 }

@@ -21,6 +21,13 @@ public sealed class NavAgent : Behaviour
     private bool _warnedNoSurface;
     private RigidBody? _body;
     private bool _drivingBody;
+    private Vector3 _plannedEnd;
+    private Vector3 _goal;
+    private NavSurface? _planSurface;
+
+    // How far the end of a planned path may be dragged along by new destinations before a full plan again:
+    // this much, or a fifth of the way still to go, so far-off chasers do not all plan anew every few frames.
+    private const float RetargetDrift = 4f;
 
     /// <summary>Metres per second along the path.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -108,6 +115,13 @@ public sealed class NavAgent : Behaviour
         }
 
         Destination = target;
+        _goal = target;
+        if (TryRetarget(target))
+        {
+            return true;
+        }
+
+        _planSurface = _surface;
         _surfaceVersion = _surface.Version;
         _corner = 1;
         if (!_surface.FindPath(Transform.Position, target, _path))
@@ -116,11 +130,38 @@ public sealed class NavAgent : Behaviour
             return false;
         }
 
+        _plannedEnd = _path.Corners[^1];
         if (_path.Status == NavPathStatus.Partial)
         {
             Destination = _path.Corners[^1];
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// Game code sets a moving destination every frame (a chaser, a door point); while the new goal is a short
+    /// straight walk from the path's last turn, the path's end moves with it instead of a whole new plan.
+    /// </summary>
+    private bool TryRetarget(Vector3 target)
+    {
+        var surface = _surface!;
+        if (!HasPath || _path.Status != NavPathStatus.Complete || !ReferenceEquals(surface, _planSurface) || surface.Version != _surfaceVersion
+            || !surface.Sample(target, surface.CellSize * 2f, out var hit)
+            || Vector3.Distance(hit.Position, _plannedEnd) > MathF.Max(RetargetDrift, 0.2f * Vector3.Distance(Transform.Position, _plannedEnd)))
+        {
+            return false;
+        }
+
+        var last = _path.Corners.Count - 1;
+        var from = _corner >= last ? Transform.Position : _path.Corners[last - 1];
+        if (!surface.IsStraightWalkable(from, hit.Position))
+        {
+            return false;
+        }
+
+        _path.Corners[last] = hit.Position;
+        _corner = Math.Min(_corner, last);
         return true;
     }
 
@@ -172,7 +213,7 @@ public sealed class NavAgent : Behaviour
 
         if (_surface!.Version != _surfaceVersion)
         {
-            SetDestination(Destination);
+            SetDestination(_goal);
             if (!HasPath)
             {
                 ReleaseBody(body);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.Navigation;
 
@@ -25,6 +26,9 @@ public sealed class NavBakeSettings
 
     /// <summary>The largest height difference between neighbouring cells an agent steps over.</summary>
     public float MaxStepHeight { get; init; } = 0.4f;
+
+    /// <summary>The layers whose ground may be walked on (the default probe's filter): all but "Ignore Raycast".</summary>
+    public LayerMask WalkableLayers { get; init; } = LayerMask.DefaultQuery;
 
     /// <summary>How far an agent's body reaches from its centre: cells nearer than this to a wall, a drop or an obstacle are not walked.</summary>
     public float AgentRadius { get; init; }

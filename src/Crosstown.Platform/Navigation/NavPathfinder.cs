@@ -216,7 +216,7 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>Walks the cells the segment crosses; every crossing must be a step an agent can take.</summary>
-    private bool LineOfSight(Vector3 a, Vector3 b)
+    public bool LineOfSight(Vector3 a, Vector3 b)
     {
         if (!_s.TryGetCell(a, out var x, out var z) || !_s.TryGetCell(b, out _, out _))
         {

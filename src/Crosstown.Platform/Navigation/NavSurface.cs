@@ -70,7 +70,11 @@ public sealed partial class NavSurface
     /// <summary>How many cells have walkable ground (obstacles not counted).</summary>
     public int WalkableCellCount { get; private set; }
 
-    /// <summary>Bakes a surface with <paramref name="probe"/> (the scene's ground plane and nav boxes when null) and makes it the active one.</summary>
+    /// <summary>
+    /// Bakes a surface with <paramref name="probe"/> (rays against the scene's colliders, walkable on the settings'
+    /// walkable layers, when null; <see cref="SceneGroundProbe"/> bakes authored boxes without physics) and makes
+    /// it the active one.
+    /// </summary>
     public static NavSurface Bake(NavBakeSettings settings, INavGroundProbe? probe = null, bool makeActive = true)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -88,10 +92,10 @@ public sealed partial class NavSurface
         {
             MinXZ = settings.MinXZ, MaxXZ = settings.MaxXZ, CellSize = cell, RayTop = settings.RayTop,
             RayLength = settings.RayLength, MaxSlopeDegrees = settings.MaxSlopeDegrees, MaxStepHeight = settings.MaxStepHeight,
-            AgentRadius = settings.AgentRadius,
+            AgentRadius = settings.AgentRadius, WalkableLayers = settings.WalkableLayers,
         };
         var surface = new NavSurface(fixedSettings, width, depth);
-        probe ??= SceneGroundProbe.FromScene(Scene.LayerMask.DefaultQuery);
+        probe ??= new PhysicsGroundProbe(fixedSettings.WalkableLayers);
         var minNormalY = MathF.Cos(fixedSettings.MaxSlopeDegrees * Scene.GameMath.Deg2Rad) - 1e-4f;
         var walkable = 0;
         for (var z = 0; z < depth; z++)
@@ -197,6 +201,9 @@ public sealed partial class NavSurface
         ArgumentNullException.ThrowIfNull(path);
         return _finder.Find(from, to, path);
     }
+
+    /// <summary>True when an agent can walk the straight line between two points on the surface.</summary>
+    public bool IsStraightWalkable(Vector3 from, Vector3 to) => _finder.LineOfSight(from, to);
 
     /// <summary>True when the cell under <paramref name="point"/> is walkable and not blocked.</summary>
     public bool IsWalkable(Vector3 point) => TryGetCell(point, out var x, out var z) && IsOpen(x + (z * Width));

@@ -74,12 +74,15 @@ public abstract class Collider : Behaviour
                 return new BoxBounds(p, p);
             }
 
-            var box = Shapes[0].WorldBoundingBox;
-            var min = box.Min.ToN();
-            var max = box.Max.ToN();
-            for (var i = 1; i < Shapes.Count; i++)
+            // Computed from the body's pose rather than read from the broad phase, whose boxes run ahead of fast bodies.
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var shape in Shapes)
             {
-                var b = Shapes[i].WorldBoundingBox;
+                var body = shape.RigidBody;
+                var orientation = body.Orientation;
+                var position = body.Position;
+                shape.CalculateBoundingBox(orientation, position, out var b);
                 min = Vector3.Min(min, b.Min.ToN());
                 max = Vector3.Max(max, b.Max.ToN());
             }

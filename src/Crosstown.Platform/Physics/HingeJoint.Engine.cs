@@ -40,7 +40,15 @@ public sealed partial class HingeJoint
     internal void Rebuild(PhysicsWorld world)
     {
         RemoveEngineJoint();
-        var own = GetComponent<RigidBody>()?.Body;
+        var ownBody = GetComponent<RigidBody>();
+        if (ownBody is null && IsAlive && SceneObject.ActiveInHierarchy)
+        {
+            // The body was destroyed after the joint was added (in the same frame, say): a hinge needs one.
+            AddComponent<RigidBody>();
+            return;
+        }
+
+        var own = ownBody?.Body;
         if (own is null)
         {
             return;

@@ -92,8 +92,8 @@ public static class Physics
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, TriggerQuery triggers = TriggerQuery.Default) =>
         World.OverlapSphere(center, radius, results, mask, triggers);
 
-    /// <summary>The colliders touching a sphere, in the engine's order, as a new array (every layer unless masked).</summary>
-    public static Collider[] OverlapSphere(Vector3 center, float radius) => OverlapSphere(center, radius, LayerMask.Everything);
+    /// <summary>The colliders touching a sphere, in the engine's order, as a new array (the default mask, triggers as set).</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius) => OverlapSphere(center, radius, LayerMask.DefaultQuery);
 
     public static Collider[] OverlapSphere(Vector3 center, float radius, LayerMask mask, TriggerQuery triggers = TriggerQuery.Default)
     {

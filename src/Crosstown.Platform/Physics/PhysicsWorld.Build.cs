@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds what changed since the last step or query: colliders, then bodies, then joints.</summary>
     internal void Flush()
     {
-        if (_dirtyList.Count == 0 && _dirtyBodies.Count == 0 && _dirtyHinges.Count == 0)
+        if (_disposed || (_dirtyList.Count == 0 && _dirtyBodies.Count == 0 && _dirtyHinges.Count == 0))
         {
             return;
         }
@@ -121,6 +121,7 @@ public sealed partial class PhysicsWorld
 
         var body = Engine.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Friction = RigidBody.DefaultFriction;
         body.Tag = c;
         foreach (var local in _shapeBuffer)
         {
@@ -179,12 +180,11 @@ public sealed partial class PhysicsWorld
 
         try
         {
-            body.SetMassInertia(MathF.Max(rb.Mass, 1e-4f));
+            rb.ApplyMass();
         }
         catch (ArgumentException e)
         {
-            Log.Error($"RigidBody on '{rb.SceneObject.Name}': its shapes give no usable inertia ({e.Message}); using a unit sphere's.");
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            Log.Error($"RigidBody on '{rb.SceneObject.Name}': its shapes give no usable inertia ({e.Message}); using a ball's.");
             body.SetMassInertia(MathF.Max(rb.Mass, 1e-4f));
         }
 

@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
 
     private void Record(in RawContact raw)
     {
-        if (!_owners.TryGetValue(raw.A, out var a) || !_owners.TryGetValue(raw.B, out var b))
+        if (!TryGetOwner(raw.A, out var a) || !TryGetOwner(raw.B, out var b))
         {
             return;
         }

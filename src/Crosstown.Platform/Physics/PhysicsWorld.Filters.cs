@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        if (!_owners.TryGetValue(a, out var ca) || !_owners.TryGetValue(b, out var cb))
+        if (!TryGetOwner(a, out var ca) || !TryGetOwner(b, out var cb))
         {
             return false;
         }

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var collider = _owners[(RigidBodyShape)proxy!];
+        var collider = Owner(proxy!);
         hit = new RayHit(collider, origin + dir * lambda, normal.ToN(), lambda);
         return true;
     }
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        hit = new RayHit(_owners[(RigidBodyShape)proxy!], pointB.ToN(), FaceAgainst(normal.ToN(), dir), lambda);
+        hit = new RayHit(Owner(proxy!), pointB.ToN(), FaceAgainst(normal.ToN(), dir), lambda);
         return true;
     }
 
@@ -102,6 +102,11 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         Flush();
+        if (_disposed)
+        {
+            return 0;
+        }
+
         _queryMask = mask.Value;
         _queryTriggers = Resolve(triggers);
         _queryExclude = null;
@@ -115,7 +120,7 @@ public sealed partial class PhysicsWorld
         var position = center.ToJ();
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var c) || c.QueryStamp == _queryStamp || !Accept(c))
+            if (proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var c) || c.QueryStamp == _queryStamp || !Accept(c))
             {
                 continue;
             }
@@ -146,7 +151,7 @@ public sealed partial class PhysicsWorld
     private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, TriggerQuery triggers, RigidBody? exclude, out Vector3 dir, out float max)
     {
         Flush();
-        var length = direction.Length();
+        var length = _disposed ? 0f : direction.Length();
         dir = length > 1e-12f ? direction / length : Vector3.Zero;
         max = float.IsFinite(maxDistance) ? maxDistance : 1e9f;
         if (length <= 1e-12f || max <= 0f || !float.IsFinite(origin.X + origin.Y + origin.Z))
@@ -170,7 +175,7 @@ public sealed partial class PhysicsWorld
     };
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _owners.TryGetValue(shape, out var c) && Accept(c);
+        proxy is RigidBodyShape shape && TryGetOwner(shape, out var c) && Accept(c);
 
     private bool Accept(Collider c) =>
         (_queryMask & (1 << c.SceneObject.Layer)) != 0
@@ -181,7 +186,7 @@ public sealed partial class PhysicsWorld
     {
         if (result.Normal.LengthSquared() > 0f)
         {
-            var c = _owners[(RigidBodyShape)result.Entity!];
+            var c = Owner(result.Entity!);
             _allHits.Add(new RayHit(c, _queryOrigin + _queryDirection * result.Lambda, result.Normal.ToN(), result.Lambda));
         }
 
@@ -192,7 +197,7 @@ public sealed partial class PhysicsWorld
     private bool CollectSweep(DynamicTree.SweepCastResult result)
     {
         // Colliders the sphere starts in are part of the sweep too (area effects rely on it), at distance 0.
-        var c = _owners[(RigidBodyShape)result.Entity!];
+        var c = Owner(result.Entity!);
         var normal = result.Normal.ToN();
         normal = normal.LengthSquared() > 0f ? FaceAgainst(normal, _queryDirection) : -_queryDirection;
         _allHits.Add(new RayHit(c, result.PointB.ToN(), normal, result.Lambda));

@@ -7,12 +7,22 @@ public sealed partial class PhysicsWorld
 {
     internal void Register(Collider c)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _colliders.Add(c);
         MarkDirty(c);
     }
 
     internal void Unregister(Collider c)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _colliders.Remove(c);
         if (_dirtySet.Remove(c))
         {
@@ -48,6 +58,11 @@ public sealed partial class PhysicsWorld
 
     internal void Register(RigidBody rb)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         var body = Engine.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
@@ -67,6 +82,11 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(RigidBody rb)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         var body = rb.Body;
         if (body is null)
         {
@@ -100,12 +120,22 @@ public sealed partial class PhysicsWorld
 
     internal void Register(HingeJoint hinge)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _hinges.Add(hinge);
         MarkDirty(hinge);
     }
 
     internal void Unregister(HingeJoint hinge)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _hinges.Remove(hinge);
         _dirtyHinges.Remove(hinge);
         hinge.RemoveEngineJoint();

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             Engine.DynamicTree.Query(_candidates, in box);
             for (var k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not RigidBodyShape other || !_owners.TryGetValue(other, out var o) || ReferenceEquals(o, trigger))
+                if (_candidates[k] is not RigidBodyShape other || !TryGetOwner(other, out var o) || ReferenceEquals(o, trigger))
                 {
                     continue;
                 }

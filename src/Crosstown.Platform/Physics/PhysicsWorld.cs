@@ -150,5 +150,18 @@ public sealed partial class PhysicsWorld : HostSystem, IDisposable
 
     internal bool LayersCollide(Collider a, Collider b) => GetLayerCollision(a.SceneObject.Layer, b.SceneObject.Layer);
 
-    internal bool TryGetOwner(RigidBodyShape shape, out Collider collider) => _owners.TryGetValue(shape, out collider!);
+    /// <summary>The collider a shape in the engine stands for (a static collider's body carries it as its tag).</summary>
+    internal bool TryGetOwner(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is Collider owner)
+        {
+            collider = owner;
+            return true;
+        }
+
+        return _owners.TryGetValue(shape, out collider!);
+    }
+
+    private Collider Owner(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+        TryGetOwner((RigidBodyShape)proxy, out var c) ? c : throw new InvalidOperationException("The engine reported a shape no collider owns.");
 }

@@ -1,11 +1,58 @@
 using Crosstown.Platform.Scene;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Crosstown.Platform.Physics;
 
 /// <summary>How the body's settings map onto the engine's body.</summary>
 public sealed partial class RigidBody
 {
+    /// <summary>Sliding friction of every surface (the engine's own default is rather icy for streets and crates).</summary>
+    internal const float DefaultFriction = 0.6f;
+
+    /// <summary>
+    /// Sets the engine body's mass and inertia from its solid shapes only: the engine would count triggers too, and
+    /// a large sensor sphere on a car would make it turn like a ship.
+    /// </summary>
+    internal void ApplyMass()
+    {
+        var body = Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        var total = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+
+            foreach (var shape in c.Shapes)
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+                total += shapeMass;
+            }
+        }
+
+        var mass = MathF.Max(_mass, 1e-4f);
+        if (total <= 1e-9f)
+        {
+            // No solid shape: the inertia of a solid ball of radius 0.5 m.
+            var ball = 0.1f * mass;
+            var uniform = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, ball);
+            body.SetMassInertia(uniform, mass);
+            return;
+        }
+
+        var scaled = JSymmetricMatrix.Multiply(inertia, mass / total);
+        body.SetMassInertia(scaled, mass);
+    }
+
     /// <summary>Pushes every setting to a freshly created engine body.</summary>
     internal void ApplySettings()
     {
@@ -14,7 +61,7 @@ public sealed partial class RigidBody
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _continuous;
         body.AllowedMotion = ToMotionAxes(_frozen);
-        body.Friction = 0.6f;
+        body.Friction = DefaultFriction;
         ApplyDamping();
         if (!_isKinematic)
         {

@@ -34,7 +34,7 @@ public sealed partial class RigidBody : Behaviour
         set
         {
             _mass = MathF.Max(value, 1e-4f);
-            Body?.SetMassInertia(_mass);
+            ApplyMass();
         }
     }
 

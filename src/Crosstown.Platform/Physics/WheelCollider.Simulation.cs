@@ -110,7 +110,9 @@ public sealed partial class WheelCollider
             other.ApplySupportImpulse(-force * dt, ray.Point, wake: false);
         }
 
-        _hit = new WheelHit(ray.Collider, ray.Point, normal, load, slipRatio, slipAngle);
+        // Reported slip is the one the wheel is left with, not the trial value before the road pushed back.
+        var finalSlip = (_omega * _radius - along) / floor;
+        _hit = new WheelHit(ray.Collider, ray.Point, normal, load, finalSlip, slipAngle);
     }
 
     private static float Cap(float value, float stop) => MathF.Abs(value) <= MathF.Abs(stop) ? value : MathF.CopySign(MathF.Abs(stop), value);

@@ -216,7 +216,8 @@ public abstract class Component
 
     // ---- runtime plumbing ----
 
-    private static GameHost Host => GameHost.Current;
+    // The owner's host, not the current one: a component may be switched off after its host stopped being current.
+    private GameHost Host => _owner?.Host ?? GameHost.Current;
 
     internal bool Has(HookKind kind) => (Hooks & kind) != 0;
 

@@ -58,6 +58,22 @@ public sealed class SequencePlayerTests : IDisposable
     }
 
     [Fact]
+    public void Pause_from_a_loader_woken_first_keeps_the_intro_paused()
+    {
+        SequencePlayer player;
+        using (Objects.BeginBatch())
+        {
+            var loader = new SceneObject("loader").AddComponent<PausingLoader>();
+            player = Player(3f, ("load", 0.5f));
+            loader.Timeline = player;
+        }
+
+        _host.RunFrames(10, Frame);
+        Assert.False(player.IsPlaying);
+        Assert.Empty(_heard);
+    }
+
+    [Fact]
     public void Seeking_skips_the_markers_jumped_over()
     {
         var player = Player(3f, ("a", 0.5f), ("b", 2f));
@@ -90,6 +106,13 @@ public sealed class SequencePlayerTests : IDisposable
         _host.RunFrames(11, Frame);
         Assert.True(background.TakeReset());
         Assert.True(character.TakeReset());
+    }
+
+    private sealed class PausingLoader : Behaviour
+    {
+        public SequencePlayer? Timeline;
+
+        protected override void OnEnabled() => Timeline?.Pause();
     }
 
     private SequencePlayer Player(float duration, params (string Name, float Time)[] markers)

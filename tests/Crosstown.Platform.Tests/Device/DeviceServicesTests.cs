@@ -113,6 +113,10 @@ public sealed class DeviceServicesTests : IDisposable
         Machine.Services.ApplicationIdentifier = "com.example.app";
         Assert.Equal("com.example.app", Machine.ApplicationIdentifier);
         Assert.False(Machine.OpenUrl(Machine.ApplicationIdentifier));
+        Assert.False(Machine.OpenStorePage());
+        Machine.Services.StoreUrl = "https://store.example.org/app/com.example.app";
+        Assert.True(Machine.OpenStorePage());
+        Assert.Equal([new Uri("https://store.example.org/app/com.example.app")], _opener.Opened);
     }
 
     [Fact]

@@ -142,10 +142,68 @@ public sealed class NavAgentTests : IDisposable
         roof.Transform.Position = new Vector3(3f, 0.1f, 0f);
         roof.AddComponent<NavBox>().Size = new Vector3(2f, 0.2f, 2f);
 
-        var surface = NavSurface.Bake(Area(6f));
+        var surface = NavSurface.Bake(Area(6f), SceneGroundProbe.FromScene(LayerMask.DefaultQuery));
         Assert.Equal(0.2f, surface.HeightAt(new Vector3(-3f, 0f, 0f)), 1e-4f);
         Assert.False(surface.IsWalkable(new Vector3(3f, 0f, 0f)));
         Assert.Same(surface, NavSurface.Active);
+    }
+
+    [Fact]
+    public void Chaser_that_retargets_every_frame_follows_a_target_round_a_wall_without_crossing_it()
+    {
+        NavSurface.Bake(Area(10f), new SceneGroundProbe(0f));
+        var wall = new SceneObject("wall");
+        wall.AddComponent<NavObstacle>().Size = new Vector3(1f, 2f, 10f);
+        var chaser = Agent(new Vector3(-6f, 0f, -6f));
+        chaser.Speed = 2f;
+        chaser.StoppingDistance = 0.5f;
+
+        // The target walks up the near side of the wall, round its end and down the far side, faster than the
+        // chaser, so a straight line from the chaser to it soon runs through the wall.
+        var target = new Vector3(-3f, 0f, -6f);
+        for (var i = 0; i < 1200; i++)
+        {
+            var t = i / 60f;
+            target = t < 4f ? new Vector3(-3f, 0f, -6f + (3f * t)) : t < 6f ? new Vector3(-3f + (3f * (t - 4f)), 0f, 6f) : new Vector3(3f, 0f, Math.Max(-6f, 6f - (3f * (t - 6f))));
+            chaser.SetDestination(target);
+            _host.Step(1 / 60f);
+            var p = chaser.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Z) < 5f, $"crossed the wall at {p} (frame {i})");
+        }
+
+        Assert.True(Vector3.Distance(chaser.Transform.Position, target) < 1f, $"left behind at {chaser.Transform.Position}, target {target}");
+    }
+
+    [Fact]
+    public void Walking_and_replanning_agents_allocate_nothing_per_frame()
+    {
+        NavSurface.Bake(Area(20f), new SceneGroundProbe(0f));
+        var wall = new SceneObject("wall");
+        wall.AddComponent<NavObstacle>().Size = new Vector3(10f, 2f, 1f);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            var agent = Agent(new Vector3(-9f + (2f * i), 0f, -15f));
+            agent.SetDestination(new Vector3(0f, 0f, 15f));
+            agents.Add(agent);
+        }
+
+        _host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 120; f++)
+        {
+            // A target sweeping sideways: small moves stretch the paths, the big ones plan anew.
+            var target = new Vector3(-15f + (f * 0.25f), 0f, 15f);
+            foreach (var a in agents)
+            {
+                a.SetDestination(target);
+            }
+
+            _host.Step(1 / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(agents, a => Assert.True(a.Transform.Position.Z > -14f));
     }
 
     [Fact]

@@ -17,9 +17,11 @@ public sealed class NavPhysicsTests : IDisposable
         Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), Layers.Default);
         Box("building", new Vector3(0f, 5f, 0f), new Vector3(6f, 10f, 6f), Buildings);
         Box("kerb", new Vector3(10f, 0.1f, 0f), new Vector3(4f, 0.2f, 4f), Layers.Default);
-        NavSurface.Bake(
-            new NavBakeSettings { MinXZ = new Vector2(-15f, -15f), MaxXZ = new Vector2(15f, 15f), CellSize = 0.5f, RayTop = 30f, RayLength = 60f, AgentRadius = 0.5f },
-            new PhysicsGroundProbe(LayerMask.FromLayer(Layers.Default)));
+        NavSurface.Bake(new NavBakeSettings
+        {
+            MinXZ = new Vector2(-15f, -15f), MaxXZ = new Vector2(15f, 15f), CellSize = 0.5f, RayTop = 30f, RayLength = 60f, AgentRadius = 0.5f,
+            WalkableLayers = LayerMask.FromLayer(Layers.Default),
+        });
     }
 
     public void Dispose() => _host.Dispose();

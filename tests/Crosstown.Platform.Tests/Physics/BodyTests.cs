@@ -76,6 +76,55 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Relative_torque_spins_about_the_bodys_own_axis_at_torque_over_inertia()
+    {
+        // A 2 kg sphere of radius 0.5 has inertia 2/5 m r^2 = 0.2 about every axis.
+        var ball = PhysicsScene.Sphere("Ball", new Vector3(0f, 10f, 0f), 0.5f, 2f);
+        ball.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        _host.Steps(1);
+
+        body.AddRelativeTorque(new Vector3(0.1f, 0f, 0f), ForceMode.Impulse);
+        body.AddRelativeForce(new Vector3(0f, 0f, 4f), ForceMode.Impulse);
+
+        // Turned a quarter about Y, the ball's own X is world -Z and its own forward is world +X.
+        Assert.Equal(-0.5f, body.AngularVelocity.Z, 3);
+        Assert.Equal(0f, body.AngularVelocity.X, 3);
+        Assert.Equal(2f, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_big_trigger_on_a_body_adds_neither_inertia_nor_weight_to_where_its_mass_is()
+    {
+        var plain = PhysicsScene.Box("Plain", new Vector3(0f, 10f, 0f), 100f, new Vector3(2f, 1f, 4f));
+        var sensed = PhysicsScene.Box("Sensed", new Vector3(20f, 10f, 0f), 100f, new Vector3(2f, 1f, 4f));
+        var sensor = new SceneObject("Sensor", sensed.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 5f;
+        sphere.IsTrigger = true;
+        foreach (var o in new[] { plain, sensed })
+        {
+            o.GetComponent<RigidBody>()!.UseGravity = false;
+        }
+
+        _host.Steps(1);
+        foreach (var o in new[] { plain, sensed })
+        {
+            o.GetComponent<RigidBody>()!.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.Impulse);
+        }
+
+        var a = plain.GetComponent<RigidBody>()!;
+        var b = sensed.GetComponent<RigidBody>()!;
+        Assert.Equal(a.AngularVelocity.Y, b.AngularVelocity.Y, 4);
+        Assert.Equal(Vector3.Zero, b.CenterOfMass);
+        // The box's inertia about Y: m (x^2 + z^2) / 12 = 100 * 20 / 12.
+        Assert.Equal(50f / (100f * 20f / 12f), a.AngularVelocity.Y, 3);
+    }
+
+    [Fact]
     public void Explosion_pushes_nearer_bodies_harder()
     {
         var near = PhysicsScene.Sphere("Near", new Vector3(2f, 0f, 0f), mass: 10f);
@@ -146,6 +195,21 @@ public sealed class BodyTests : IDisposable
         Assert.True(float.IsFinite(box.Transform.Position.X));
         Assert.InRange(box.Transform.Position.Y, 9.5f, 10f);
         Assert.Equal(0f, body.Velocity.X);
+    }
+
+    [Fact]
+    public void Objects_outliving_their_host_can_still_be_switched_off_and_queried_safely()
+    {
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 1f, 0f));
+        var world = _host.GetSystem<PhysicsWorld>();
+        _host.Steps(1);
+        using var next = GameHost.StartHeadless();
+
+        box.GetComponent<RigidBody>()!.Enabled = false;
+        box.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.False(world.RayCast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, LayerMask.Everything));
+        Assert.Empty(next.GetSystem<PhysicsWorld>().Bodies);
     }
 
     [Fact]

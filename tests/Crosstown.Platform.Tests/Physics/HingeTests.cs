@@ -68,6 +68,16 @@ public sealed class HingeTests : IDisposable
         Assert.NotNull(door.GetComponent<RigidBody>());
         _host.Steps(20);
         Assert.InRange(door.Transform.Position.Y, -0.05f, 0.05f);
+
+        // Destroying the body in the frame the hinge is added still leaves the door hanging on a new body.
+        door.GetComponent<HingeJoint>()!.Destroy();
+        _host.Steps(1);
+        var again = door.AddComponent<HingeJoint>();
+        again.Axis = Vector3.UnitY;
+        door.GetComponent<RigidBody>()!.Destroy();
+        _host.Steps(20);
+        Assert.NotNull(door.GetComponent<RigidBody>()?.AttachedColliders.FirstOrDefault());
+        Assert.InRange(door.Transform.Position.Y, -0.05f, 0.05f);
     }
 
     [Fact]

@@ -121,6 +121,31 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Ground_probe_walks_on_floors_but_not_on_roofs_ramps_too_steep_or_triggers()
+    {
+        PhysicsScene.Ground();
+        var house = new SceneObject("House") { Layer = 8 };
+        house.Transform.Position = new Vector3(10f, 2f, 0f);
+        house.AddComponent<BoxCollider>().Size = new Vector3(4f);
+        var steep = new SceneObject("Steep");
+        steep.Transform.Position = new Vector3(-10f, 0f, 0f);
+        steep.Transform.EulerAngles = new Vector3(0f, 0f, 60f);
+        steep.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.2f, 4f);
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 1f, 10f);
+        zone.AddComponent<SphereCollider>().IsTrigger = true;
+        var probe = new PhysicsGroundProbe(LayerMask.FromLayer(Layers.Default));
+
+        Assert.True(probe.Probe(new Vector3(0f, 20f, 0f), 40f, out var floor, out _));
+        Assert.Equal(0f, floor.Y, 3);
+        Assert.False(probe.Probe(new Vector3(10f, 20f, 0f), 40f, out var roof, out _));
+        Assert.Equal(4f, roof.Y, 3);
+        Assert.False(probe.Probe(new Vector3(-10f, 20f, 0f), 40f, out _, out _));
+        Assert.True(probe.Probe(new Vector3(0f, 20f, 10f), 40f, out var underZone, out _));
+        Assert.Equal(0f, underZone.Y, 3);
+    }
+
+    [Fact]
     public void Ray_does_not_report_a_collider_it_starts_inside()
     {
         var box = new SceneObject("Box");
@@ -144,8 +169,8 @@ public sealed class QueryTests : IDisposable
 
         // Scaled to 2 m along its own X, which the turn lays along world Z.
         var bounds = box.Bounds;
-        Assert.Equal(2f, bounds.Size.Z, 2);
-        Assert.Equal(1f, bounds.Size.X, 2);
+        Assert.Equal(2f, bounds.Size.Z, 3);
+        Assert.Equal(1f, bounds.Size.X, 3);
         var closest = box.ClosestPoint(new Vector3(10f, 0f, 5f));
         Assert.Equal(1f, closest.Z, 3);
         Assert.Equal(new Vector3(10f, 0f, 0f), box.ClosestPoint(new Vector3(10f, 0f, 0f)));

@@ -76,6 +76,19 @@ public sealed class WheelTests : IDisposable
         Assert.All(wheels, w => Assert.Equal(0f, w.Rpm, 1));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 0.75f)]
+    [InlineData(0.4f, 1f)]
+    [InlineData(0.6f, 0.75f)]
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(3f, 0.5f)]
+    [InlineData(-0.4f, -1f)]
+    public void Forward_tyre_grip_rises_to_its_peak_then_settles(float slip, float grip)
+    {
+        Assert.Equal(grip, TyreFriction.Forward.Evaluate(slip), 3);
+    }
+
     /// <summary>A 1,500 kg car: wheels 0 and 1 in front (left, right), 2 and 3 behind.</summary>
     internal static (SceneObject Car, WheelCollider[] Wheels) Car()
     {
