@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Game.GameState;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 using static Crosstown.Content.Templates.HudWidgets;
 
 namespace Crosstown.Content.Templates;
@@ -14,20 +15,21 @@ public static partial class HudTemplate
         var p = hud.panels;
         p.playerControl = Node("PlayerControl", play);
         var foot = p.playerControl.Transform;
-        Panel("LeftStick", foot, BottomLeft, new Vector2(130f, -130f), new Vector2(160f, 160f), Palette.PanelDark);
+        Stick("LeftStick", foot);
         ControlButton("Fire", foot, new Vector2(-80f, -90f));
         ControlButton("Aim", foot, new Vector2(-170f, -60f));
         ControlButton("Jump", foot, new Vector2(-80f, -190f));
         ControlButton("Sprint", foot, new Vector2(-170f, -160f));
-        ControlButton("E", foot, new Vector2(-260f, -60f));
-        ControlButton("F", foot, new Vector2(-260f, -160f));
+        ControlButton("E", foot, new Vector2(-260f, -60f), "E");
+        ControlButton("F", foot, new Vector2(-260f, -160f), "F");
 
         p.vehicleControl = Node("VehicleControl", play, active: false);
         var car = p.vehicleControl.Transform;
-        Panel("SteerStick", car, BottomLeft, new Vector2(130f, -130f), new Vector2(160f, 160f), Palette.PanelDark);
-        ControlButton("X", car, new Vector2(-80f, -90f));
-        ControlButton("A", car, new Vector2(-170f, -60f));
-        ControlButton("B", car, new Vector2(-260f, -60f));
+        Stick("SteerStick", car);
+        ControlButton("Gas", car, new Vector2(-80f, -90f), "X");
+        ControlButton("Brake", car, new Vector2(-170f, -60f), "A");
+        ControlButton("Handbrake", car, new Vector2(-260f, -60f), "B");
+        ControlButton("GetOut", car, new Vector2(-260f, -160f), "E");
 
         p.BicycleControl = Node("BicycleControl", play, active: false);
         var bike = p.BicycleControl.Transform;
@@ -44,6 +46,25 @@ public static partial class HudTemplate
         Node("Prompts", play);
     }
 
-    private static void ControlButton(string name, Transform parent, Vector2 offset) =>
-        Button(name, parent, BottomRight, offset, new Vector2(76f, 76f), name, null);
+    /// <summary>A round control; with <paramref name="input"/> it holds that named controls button while pressed.</summary>
+    private static void ControlButton(string name, Transform parent, Vector2 offset, string? input = null)
+    {
+        var button = Button(name, parent, BottomRight, offset, new Vector2(76f, 76f), name, null);
+        if (input is not null)
+        {
+            button.AddComponent<OnScreenButton>().ButtonName = input;
+        }
+    }
+
+    /// <summary>The left stick: it feeds both the plain and the analog axis names, which different controllers read.</summary>
+    private static void Stick(string name, Transform parent)
+    {
+        var pad = Panel(name, parent, BottomLeft, new Vector2(130f, -130f), new Vector2(160f, 160f), Palette.PanelDark);
+        var knob = Panel("Knob", pad.Transform, Centre, Vector2.Zero, new Vector2(64f, 64f), Palette.PanelLight);
+        knob.GetComponent<Image>()!.PointerTarget = false;
+        var stick = pad.AddComponent<OnScreenStick>();
+        stick.Knob = knob.GetComponent<UiRect>();
+        var analog = pad.AddComponent<OnScreenStick>();
+        (analog.HorizontalAxis, analog.VerticalAxis) = ("LeftAnalogHorizontal", "LeftAnalogVertical");
+    }
 }

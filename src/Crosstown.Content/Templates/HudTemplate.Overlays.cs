@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Shops;
+using Crosstown.Packages.Ads;
 using Crosstown.Platform.Scene;
 using static Crosstown.Content.Templates.HudWidgets;
 
@@ -52,7 +53,8 @@ public static partial class HudTemplate
 
         p.AmmoOutPannel = Window("AmmoOutPannel", root, new Vector2(460f, 260f), "Out of ammo!", active: false);
         Button("btnCancel", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(-110f, -50f), new Vector2(180f, 56f), "Cancel", click);
-        Button("btnWatchVideo", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(110f, -50f), new Vector2(180f, 56f), "Watch video", click);
+        var watch = Button("btnWatchVideo", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(110f, -50f), new Vector2(180f, 56f), "Watch video", click);
+        OnClick(watch, () => Advertising.ShowRewardedVideo(hud.HandleShowResult));
 
         p.loadingPannel = Window("LoadingPannel", root, new Vector2(1280f, 720f), "Loading...", active: false);
         BuildStores(hud, root);

@@ -84,7 +84,7 @@ public static partial class HudTemplate
         var pack = Button("HealthPackButton", main, TopLeft, new Vector2(370f, 40f), new Vector2(70f, 50f), "+", null);
         var packText = Label("HealthPackText", pack.Transform, Centre, new Vector2(0f, 34f), new Vector2(120f, 20f), "0", 16f);
         Button("PhoneButton", main, TopLeft, new Vector2(450f, 40f), new Vector2(70f, 50f), "Phone", null);
-        Panel("RolePlayHud", main, BottomLeft, new Vector2(150f, -200f), new Vector2(260f, 60f), Palette.PanelDark);
+        Panel("RolePlayHud", main, BottomLeft, new Vector2(150f, -260f), new Vector2(260f, 60f), Palette.PanelDark);
         WireHelpers(hud, p.money, pack, packText);
     }
 

@@ -2,6 +2,7 @@
 using Crosstown.Game.Missions;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Game.GameState;
 
@@ -37,7 +38,7 @@ public sealed class GameController : Behaviour
         firstPoint?.SetActive(true);
 
         var player = Data.Instance.GetPlayer();
-        var mission = Platform.Storage.Preferences.GetInt(SaveKeys.Mission, 0);
+        var mission = Preferences.GetInt(SaveKeys.Mission, 0);
 
         // The scene must hold one entry per character and per mission; a gap is a scene mistake, named here.
         if (player >= 0 && player < Players.Length && mission >= 0 && mission < PlayerSpawnPoints.Length)

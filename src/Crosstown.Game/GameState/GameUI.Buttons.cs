@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // The game's own names: every HUD button calls btnClick with its own name.
+using Crosstown.Packages.Ads;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
 
@@ -19,6 +20,7 @@ public sealed partial class GameUI
                 ui?.SetActive(false);
                 panels.pausePannel?.SetActive(true);
                 Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+                Manager?.SavePlayerInventory();
                 SetMasterVolume(0f);
                 break;
             case "btnResume":
@@ -35,6 +37,7 @@ public sealed partial class GameUI
             case "btnMainMenu":
                 Time.Scale = 1f;
                 Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+                Manager?.SavePlayerInventory();
                 Scenes.Load("MainMenu");
                 SetMasterVolume(1f);
                 break;
@@ -92,6 +95,13 @@ public sealed partial class GameUI
         panels.vehicleControl?.SetActive(!active);
         panels.BicycleControl?.SetActive(!active);
         panels.Staminapannel?.SetActive(!active);
+    }
+
+    /// <summary>The player pulled the trigger with no rounds left: offer a video for more.</summary>
+    public void ShowAmmoOut()
+    {
+        panels.AmmoOutPannel?.SetActive(true);
+        Time.Scale = 0f;
     }
 
     public void SetTimeScale()

@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own names: buttons and other components reach the HUD by them.
 using Crosstown.Game.Shops;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Rendering;
@@ -54,13 +55,13 @@ public sealed partial class GameUI : Behaviour
     /// <summary>The traffic of the scene; its cameras tell whether the player walks, drives or rides.</summary>
     public TrafficManager? traffic;
 
-    /// <summary>Shows the end-of-game advertisement; none in a scene without the service.</summary>
-    public IAdService? AdService { get; set; }
+    /// <summary>Saves the inventory whenever play stops: pause, main menu, game over and success.</summary>
+    public GameManager? Manager;
 
     public void GameOverFunction()
     {
         panels.gameOver?.SetActive(true);
-        AdService?.ShowInterstitial();
+        Advertising.ShowInterstitial();
     }
 
     public void GameSucessFunction()
@@ -76,7 +77,7 @@ public sealed partial class GameUI : Behaviour
             Log.Error($"GameUI on '{Name}': no mission cash for mission {mission} (it has {missioncash.Length}).");
         }
 
-        AdService?.ShowInterstitial();
+        Advertising.ShowInterstitial();
     }
 
     public void StaminaRecover()
@@ -121,6 +122,7 @@ public sealed partial class GameUI : Behaviour
         soundManager?.GamePlay();
 
         traffic ??= SceneObject.FindFirst<TrafficManager>(includeInactive: true);
+        Manager ??= SceneObject.FindFirst<GameManager>(includeInactive: true);
         if (traffic?.PlayerCamera is { } playerCamera)
         {
             player = playerCamera.MainTarget;
@@ -146,6 +148,7 @@ public sealed partial class GameUI : Behaviour
             soundManager?.GameOverSoundPlay();
             HideControlPanels();
             Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+            Manager?.SavePlayerInventory();
         }
 
         if (GlobalConstant.isSucess && !isRun)
@@ -156,9 +159,13 @@ public sealed partial class GameUI : Behaviour
             panels.gamePlayUI?.SetActive(false);
             HideControlPanels();
             Data.Instance.SetAmmo(GlobalConstant.ammoCount);
+            Manager?.SavePlayerInventory();
         }
 
         ShowHealthValue(GlobalConstant.playerHealth);
+
+        // The gun-shop button stands in for walking into the shop: it shows while the player is at the counter.
+        SetActiveIfChanged(panels.ShopButton, GlobalConstant.isOnGunShopingPoint && !isRun);
 
         if (panels.bigMap is not null && panels.bigMap.ActiveSelf)
         {

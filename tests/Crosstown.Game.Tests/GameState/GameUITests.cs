@@ -1,4 +1,5 @@
 using Crosstown.Game.GameState;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Diagnostics;
@@ -72,8 +73,10 @@ public sealed class GameUITests : IDisposable
         Assert.Equal(9, Data.Instance.getAmmo());
         Assert.False(hud.panels.playerControl!.ActiveSelf);
 
+        Assert.False(Advertising.IsShowing);
         _host.RunFor(0.2f);
         Assert.True(hud.panels.gameOver.ActiveSelf);
+        Assert.True(Advertising.IsShowing);
 
         _host.RunFor(5f);
         Assert.False(hud.panels.gameSuceesPanel!.ActiveSelf);
@@ -129,6 +132,22 @@ public sealed class GameUITests : IDisposable
         Assert.True(hud.panels.BicycleControl!.ActiveSelf);
         Assert.False(hud.panels.vehicleControl.ActiveSelf);
         Assert.False(hud.panels.playerControl.ActiveSelf);
+    }
+
+    [Fact]
+    public void Shop_button_shows_only_while_the_player_is_at_the_gun_shop()
+    {
+        var hud = Hud();
+        hud.panels.ShopButton = Panel("ShopButton", false);
+        _host.Step(Frame);
+        GlobalConstant.isOnGunShopingPoint = true;
+        _host.Step(Frame);
+        Assert.True(hud.panels.ShopButton.ActiveSelf);
+        Assert.True(hud.panels.playerControl!.ActiveSelf);
+
+        GlobalConstant.isOnGunShopingPoint = false;
+        _host.Step(Frame);
+        Assert.False(hud.panels.ShopButton.ActiveSelf);
     }
 
     [Fact]

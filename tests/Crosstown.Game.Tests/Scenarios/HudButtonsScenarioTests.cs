@@ -1,5 +1,7 @@
 using Crosstown.Content.Scenes;
 using Crosstown.Game.GameState;
+using Crosstown.Packages.Ads;
+using Crosstown.Packages.ThirdPerson;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
@@ -37,7 +39,9 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("Ammo"));
         Assert.True(SoundManger.Instance.sourcePlaying!.IsMainPlaying);
 
+        File.Delete(Inventory.FilePath);
         Click("btnPause");
+        Assert.True(File.Exists(Inventory.FilePath));
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal(20, Preferences.GetInt("Ammo"));
@@ -81,6 +85,54 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(33, Preferences.GetInt("Ammo"));
         Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
+    }
+
+    [Fact]
+    public void Restart_from_the_game_over_panel_starts_the_city_afresh()
+    {
+        var before = Hud;
+        GlobalConstant.playerHealth = 0f;
+        GlobalConstant.isGameOver = true;
+        _host.RunFor(3.2f);
+        Assert.True(before.panels.gameOver!.ActiveInHierarchy);
+        Assert.True(Advertising.IsShowing); // the end-of-game advertisement covers the panel first
+        _host.RunFor(Advertising.Service.OverlaySeconds + 0.2f);
+        Assert.False(Advertising.IsShowing);
+
+        Click("btnRestart");
+        _host.RunFrames(2);
+
+        Assert.NotSame(before, Hud);
+        Assert.Equal("GamePlay", Scenes.Active.Name);
+        Assert.False(GlobalConstant.isGameOver);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void On_screen_controls_feed_the_named_inputs()
+    {
+        Click("btnToturail");
+        var stick = SceneObject.FindAll<OnScreenStick>()[0].GetComponent<UiRect>()!.ScreenCenter;
+        _input.PointerPosition = stick;
+        _host.Step(Frame);
+        _input.SetPointerButton(0, true);
+        _host.Step(Frame);
+        _input.PointerPosition = stick + new System.Numerics.Vector2(60f, 0f);
+        _host.RunFrames(2);
+        Assert.True(Controls.GetAxis("Horizontal") > 0.5f);
+        Assert.True(Controls.GetAxis("LeftAnalogHorizontal") > 0.5f);
+        _input.SetPointerButton(0, false);
+        _host.RunFrames(2);
+
+        var e = SceneObject.FindAll<OnScreenButton>().Single(b => b.ButtonName == "E" && b.SceneObject.ActiveInHierarchy);
+        _input.PointerPosition = e.GetComponent<UiRect>()!.ScreenCenter;
+        _host.Step(Frame);
+        _input.SetPointerButton(0, true);
+        _host.RunFrames(2);
+        Assert.True(Controls.GetButton("E"));
+        _input.SetPointerButton(0, false);
+        _host.RunFrames(2);
+        Assert.False(Controls.GetButton("E"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Content.Scenes;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Shops;
+using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
@@ -111,5 +112,22 @@ public sealed class HudPanelsScenarioTests : IDisposable
         _host.RunFor(3.1f);
         Assert.True(Hud.panels.gameSuceesPanel!.ActiveInHierarchy);
         Assert.Equal(Hud.missioncash[3].ToString(), Hud.missioncashtext!.Text);
+    }
+
+    [Fact]
+    public void Watching_the_video_when_out_of_ammo_pays_thirty_rounds()
+    {
+        Advertising.Service.ForcedResult = AdResult.Finished;
+        var panel = Hud.panels.AmmoOutPannel!;
+        panel.SetActive(true);
+        Time.Scale = 0f;
+        GlobalConstant.ammoCount = 0;
+
+        panel.Transform.Find("btnWatchVideo")!.SceneObject.GetComponent<Button>()!.Press();
+        _host.RunFrames(2);
+
+        Assert.Equal(30, GlobalConstant.ammoCount);
+        Assert.Equal(1f, Time.Scale);
+        Assert.False(panel.ActiveSelf);
     }
 }
