@@ -65,6 +65,6 @@ public static partial class HudTemplate
         var stick = pad.AddComponent<OnScreenStick>();
         stick.Knob = knob.GetComponent<UiRect>();
         var analog = pad.AddComponent<OnScreenStick>();
-        (analog.HorizontalAxis, analog.VerticalAxis) = ("LeftAnalogHorizontal", "LeftAnalogVertical");
+        (analog.HorizontalName, analog.VerticalName) = ("LeftAnalogHorizontal", "LeftAnalogVertical");
     }
 }
