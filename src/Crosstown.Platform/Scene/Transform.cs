@@ -416,7 +416,21 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotate, then translate, written out: bones of a few hundred figures resolve every frame,
+        // and two general matrix products per transform showed in the animation profile.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
         if (_parent is null)
         {
             _localToWorld = local;
@@ -427,7 +441,7 @@ public sealed class Transform : Component
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _position = Vector3.Transform(_localPosition, _parent._localToWorld);
+            _position = _localToWorld.Translation;
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
         }
