@@ -23,7 +23,7 @@ public sealed partial class GameHost
         try
         {
             Clock.BeginFrame(dt);
-            Input.Poll();
+            Input.Poll(Clock.UnscaledDelta);
             for (var i = 0; i < _systems.Count; i++)
             {
                 _systems[i].BeginFrame();

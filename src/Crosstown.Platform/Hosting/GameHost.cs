@@ -24,6 +24,7 @@ public sealed partial class GameHost : IDisposable
     private readonly List<(object Target, double Due)> _destroyQueue = [];
     private readonly HostOptions _options;
     private float _accumulator;
+    private readonly bool _ownsDataFolder;
     private bool _shutDown;
 
     private GameHost(HostOptions options)
@@ -32,8 +33,14 @@ public sealed partial class GameHost : IDisposable
         Renderer = options.Renderer ?? new HeadlessRenderBackend();
         Audio = options.Audio ?? new HeadlessAudioBackend();
         Window = options.Window ?? new HeadlessWindow();
+        _ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "crosstown-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        if (options.LogToFile)
+        {
+            LogFile = LogFile.Open(Path.Combine(DataFolder, LogFileName));
+        }
+
         Clock = new TimeState();
         Random = new RandomSource(options.Seed);
         Routines = new RoutineRunner(Clock);
@@ -42,6 +49,9 @@ public sealed partial class GameHost : IDisposable
         _current = this;
         Preferences = new PreferenceStore(DataFolder);
     }
+
+    /// <summary>The name of the log file in <see cref="DataFolder"/> when <see cref="HostOptions.LogToFile"/> is set.</summary>
+    public const string LogFileName = "crosstown.log";
 
     /// <summary>The host running on this thread.</summary>
     public static GameHost Current => _current ?? throw new InvalidOperationException(
@@ -72,6 +82,8 @@ public sealed partial class GameHost : IDisposable
     public event Action<SceneInfo>? SceneLoaded;
 
     internal TimeState Clock { get; }
+
+    internal LogFile? LogFile { get; }
 
     internal RoutineRunner Routines { get; }
 
@@ -108,7 +120,14 @@ public sealed partial class GameHost : IDisposable
             return (T)existing;
         }
 
-        var system = new T { Host = this };
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem: the lambda's capture would otherwise cost an allocation on every lookup, not just the first.
+    private T AddSystem<T>(T system)
+        where T : HostSystem
+    {
+        system.Host = this;
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);
@@ -192,6 +211,8 @@ public sealed partial class GameHost : IDisposable
 
         Routines.StopEverything();
         Scheduler.Clear();
+        LogFile?.Dispose();
+        DeleteOwnDataFolder();
         if (_current == this)
         {
             _current = null;
@@ -199,6 +220,24 @@ public sealed partial class GameHost : IDisposable
     }
 
     public void Dispose() => Shutdown();
+
+    // A headless host's own temporary folder goes with it, so test runs do not fill the temp folder.
+    private void DeleteOwnDataFolder()
+    {
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the temporary data folder {DataFolder}: {e.Message}");
+        }
+    }
 
     internal void Register(Component c)
     {

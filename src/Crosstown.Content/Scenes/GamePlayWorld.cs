@@ -1,0 +1,94 @@
+using System.Numerics;
+using Crosstown.Content.Art;
+using Crosstown.Game.GameState;
+using Crosstown.Game.Missions;
+using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.Traffic;
+using Crosstown.Platform.Audio;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Content.Scenes;
+
+/// <summary>The first city: a ground plane, a few blocks, the player, its cameras and the scene's managers.</summary>
+public static class GamePlayWorld
+{
+    /// <summary>Story missions the first city has a start and a guide target for.</summary>
+    public const int MissionSlots = 10;
+
+    public static GamePlayParts Build()
+    {
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Kind = LightKind.Directional;
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+
+        Solid("Ground", MeshBuilder.Plane(400f, 400f, 8), Palette.Grass, Vector3.Zero, Vector3.One);
+        Solid("Road", MeshBuilder.Box(new Vector3(12f, 0.05f, 400f)), Palette.Asphalt, new Vector3(0f, 0.02f, 0f), Vector3.One);
+        for (var i = 0; i < 8; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var height = 8f + (5f * (i % 3));
+            Solid("Block" + i, MeshBuilder.Box(new Vector3(14f, height, 14f)), i % 3 == 0 ? Palette.Brick : Palette.Concrete,
+                new Vector3(side * 20f, height / 2f, (i / 2 * 30f) - 40f), Vector3.One);
+        }
+
+        var player = new SceneObject("Player") { Tag = Tags.Player };
+        player.Transform.Position = new Vector3(4f, 0f, -30f);
+        var body = Solid("Body", MeshBuilder.Capsule(0.35f, 1.8f), Palette.PlayerShirt, new Vector3(0f, 0.9f, 0f), Vector3.One);
+        body.Transform.SetParent(player.Transform, keepWorldPose: false);
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var inventory = player.AddComponent<Inventory>();
+        var arrow = new SceneObject("GuideArrow", player.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        var tip = Solid("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
+        tip.Transform.SetParent(arrow.Transform, keepWorldPose: false);
+        tip.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var arrowManager = player.AddComponent<ArrowManager>();
+        arrowManager.arrow = arrow;
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<AudioListener>();
+        var playerCamera = cameraObject.AddComponent<PlayerCamera>();
+        playerCamera.MainTarget = player.Transform;
+
+        var traffic = new SceneObject("Traffic").AddComponent<TrafficManager>();
+        traffic.PlayerCamera = playerCamera;
+        traffic.VehicleCamera = new SceneObject("VehicleCamera", traffic.Transform).AddComponent<VehicleCamera>();
+        traffic.VehicleCamera.Enabled = false;
+        traffic.BicycleCamera = new SceneObject("BicycleCamera", traffic.Transform).AddComponent<BicycleCamera>();
+        traffic.BicycleCamera.Enabled = false;
+
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.playerInventory = inventory;
+
+        var controller = new SceneObject("GameController").AddComponent<GameController>();
+        controller.Players = [player];
+        controller.PlayerSpawnPoints = new Transform[MissionSlots];
+        controller.target = new Transform[MissionSlots];
+        for (var m = 0; m < MissionSlots; m++)
+        {
+            var spawn = new SceneObject("Spawn" + m, controller.Transform).Transform;
+            spawn.Position = new Vector3(4f, 0f, -30f + (6f * m));
+            controller.PlayerSpawnPoints[m] = spawn;
+            var target = new SceneObject("MissionTarget" + m, controller.Transform).Transform;
+            target.Position = new Vector3(-4f, 0f, 40f + (10f * m));
+            controller.target[m] = target;
+        }
+
+        controller.plyr = player;
+        controller.camera = cameraObject;
+        return new GamePlayParts(player, traffic, manager, controller);
+    }
+
+    private static SceneObject Solid(string name, Mesh mesh, Vector4 color, Vector3 position, Vector3 scale)
+    {
+        var o = new SceneObject(name);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = Palette.Flat(name, color);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        return o;
+    }
+}

@@ -1,0 +1,59 @@
+using Crosstown.Platform.Audio;
+
+namespace Crosstown.Content.Sound;
+
+/// <summary>
+/// The generated sounds as clips. Each is made the first time it is asked for and shared after that: clips are
+/// read-only sample data, and making the music takes a moment.
+/// </summary>
+public static class GameClips
+{
+    private static readonly Lazy<AudioClip> MainMenu = Make("MainMenuMusic", SoundBank.MainMenuMusic);
+    private static readonly Lazy<AudioClip> Gameplay = Make("GameplayMusic", SoundBank.GameplayMusic);
+    private static readonly Lazy<AudioClip> Bike = Make("OnBikeMusic", SoundBank.OnBikeMusic);
+    private static readonly Lazy<AudioClip> Club = Make("ClubeDance", SoundBank.ClubMusic);
+    private static readonly Lazy<AudioClip> Sting = Make("GameOver", SoundBank.GameOverSting);
+    private static readonly Lazy<AudioClip> Click = Make("btnclick", SoundBank.ButtonClick);
+    private static readonly Lazy<AudioClip> Selected = Make("SelectedClickSound", SoundBank.SelectedClick);
+    private static readonly Lazy<AudioClip> Cry = Make("peopleCryOnShoot", SoundBank.PeopleCry);
+    private static readonly Lazy<AudioClip> Hit = Make("playerHitSound", SoundBank.PlayerHit);
+    private static readonly Lazy<AudioClip> WomanHitClip = Make("WomenHitedSound", SoundBank.WomanHit);
+    private static readonly Lazy<AudioClip> Breath = Make("breathSound", SoundBank.Breathing);
+    private static readonly Lazy<AudioClip> Hands = Make("HandsUpSound", SoundBank.HandsUp);
+    private static readonly Lazy<AudioClip>[] Radio =
+    [
+        Make("InCarMusic0", () => SoundBank.InCarMusic(0)),
+        Make("InCarMusic1", () => SoundBank.InCarMusic(1)),
+        Make("InCarMusic2", () => SoundBank.InCarMusic(2)),
+    ];
+
+    public static AudioClip MainMenuMusic => MainMenu.Value;
+
+    public static AudioClip GameplayMusic => Gameplay.Value;
+
+    public static AudioClip OnBikeMusic => Bike.Value;
+
+    public static AudioClip ClubMusic => Club.Value;
+
+    public static AudioClip GameOverSting => Sting.Value;
+
+    public static AudioClip ButtonClick => Click.Value;
+
+    public static AudioClip SelectedClick => Selected.Value;
+
+    public static AudioClip PeopleCry => Cry.Value;
+
+    public static AudioClip PlayerHit => Hit.Value;
+
+    public static AudioClip WomanHit => WomanHitClip.Value;
+
+    public static AudioClip Breathing => Breath.Value;
+
+    public static AudioClip HandsUp => Hands.Value;
+
+    /// <summary>A new array of the car radio's tracks (the array is the caller's, the clips are shared).</summary>
+    public static AudioClip[] InCarMusic() => [Radio[0].Value, Radio[1].Value, Radio[2].Value];
+
+    private static Lazy<AudioClip> Make(string name, Func<float[]> generate) =>
+        new(() => new AudioClip(name, generate(), 1, SoundBank.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+}

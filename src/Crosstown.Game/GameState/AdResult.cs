@@ -1,0 +1,9 @@
+namespace Crosstown.Game.GameState;
+
+/// <summary>How a rewarded video ended, as the advertising service reports it.</summary>
+public enum AdResult
+{
+    Failed = 0,
+    Skipped = 1,
+    Finished = 2,
+}

@@ -1,0 +1,10 @@
+namespace Crosstown.Platform.Animation;
+
+/// <summary>A hand or foot the IK pass can place.</summary>
+public enum IkGoal
+{
+    LeftFoot,
+    RightFoot,
+    LeftHand,
+    RightHand,
+}

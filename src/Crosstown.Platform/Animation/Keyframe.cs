@@ -1,0 +1,4 @@
+namespace Crosstown.Platform.Animation;
+
+/// <summary>One authored value of a curve at a time in seconds.</summary>
+public readonly record struct Keyframe(float Time, float Value);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Platform.Physics;
+
+/// <summary>The per-step wheel model, run before the solver.</summary>
+public sealed partial class WheelCollider
+{
+    // Below this speed slip is measured against it instead, so a car at rest does not see huge slip ratios.
+    private const float SlipFloorSpeed = 1f;
+
+    internal void Simulate(float dt)
+    {
+        if (_body?.Body is null)
+        {
+            _body = GetComponentInParent<RigidBody>();
+        }
+
+        var rb = _body;
+        var world = _world;
+        if (rb?.Body is null || world is null || rb.IsKinematic)
+        {
+            _grounded = false;
+            return;
+        }
+
+        // A sleeping car stays asleep until it is driven or loses the ground under a wheel.
+        var asleep = rb.IsSleeping;
+        var wake = asleep && MotorTorque != 0f;
+        var inertia = 0.5f * _wheelMass * _radius * _radius;
+        var omega = _omega + MotorTorque / inertia * dt;
+        var brake = MathF.Abs(BrakeTorque) / inertia * dt;
+        omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
+
+        var bodyRotation = rb.Transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, bodyRotation);
+        var mount = Transform.TransformPoint(Center);
+        var length = _suspensionDistance + _radius;
+        if (!world.RayCast(mount, -up, out var ray, length, LayerMask.DefaultQuery, TriggerQuery.Ignore, rb))
+        {
+            if (asleep)
+            {
+                rb.WakeUp();
+            }
+
+            _grounded = false;
+            _compression = 0f;
+            _omega = omega * 0.999f;
+            _spinDegrees = Spin(_spinDegrees, _omega, dt);
+            return;
+        }
+
+        if (asleep && !wake)
+        {
+            _omega = 0f;
+            return;
+        }
+
+        var compression = length - ray.Distance;
+        var compressionSpeed = _grounded ? (compression - _compression) / dt : 0f;
+        _compression = compression;
+        _hitDistance = ray.Distance;
+        _grounded = true;
+        var load = MathF.Max(0f, Spring * compression + Damper * compressionSpeed);
+
+        var normal = ray.Normal;
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * (MathF.PI / 180f));
+        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, bodyRotation), steer);
+        var forward = heading - normal * Vector3.Dot(heading, normal);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : heading;
+        var side = Vector3.Cross(normal, forward);
+
+        var velocity = rb.GetPointVelocity(ray.Point);
+        if (ray.Body is { } groundBody)
+        {
+            velocity -= groundBody.GetPointVelocity(ray.Point);
+        }
+
+        var along = Vector3.Dot(velocity, forward);
+        var across = Vector3.Dot(velocity, side);
+        var floor = MathF.Max(MathF.Abs(along), SlipFloorSpeed);
+        var slipRatio = (omega * _radius - along) / floor;
+        var slipAngle = MathF.Atan2(across, floor);
+
+        // Each force is capped by what would cancel its slip within the step, so stiff curves cannot overshoot.
+        var share = MathF.Max(load / 9.81f, 1f);
+        var effective = 1f / (1f / share + _radius * _radius / inertia);
+        var fx = Cap(ForwardFriction.Evaluate(slipRatio) * load, effective * (omega * _radius - along) / dt);
+        var fy = Cap(-SidewaysFriction.Evaluate(slipAngle) * load, -share * across / dt);
+        var limit = MathF.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * load;
+        var total = MathF.Sqrt(fx * fx + fy * fy);
+        if (total > limit && total > 0f)
+        {
+            fx *= limit / total;
+            fy *= limit / total;
+        }
+
+        _omega = omega - fx * _radius / inertia * dt;
+        if (MathF.Abs(_omega) <= brake)
+        {
+            // A brake that can hold the wheel keeps it locked rather than letting the road turn it a little.
+            _omega = 0f;
+        }
+
+        _spinDegrees = Spin(_spinDegrees, _omega, dt);
+        var force = up * load + forward * fx + side * fy;
+        rb.ApplySupportImpulse(force * dt, ray.Point, wake);
+        if (ray.Body is { IsKinematic: false } other)
+        {
+            other.ApplySupportImpulse(-force * dt, ray.Point, wake: false);
+        }
+
+        _hit = new WheelHit(ray.Collider, ray.Point, normal, load, slipRatio, slipAngle);
+    }
+
+    private static float Cap(float value, float stop) => MathF.Abs(value) <= MathF.Abs(stop) ? value : MathF.CopySign(MathF.Abs(stop), value);
+
+    private static float Spin(float degrees, float omega, float dt)
+    {
+        var next = degrees + omega * dt * (180f / MathF.PI);
+        return next - 360f * MathF.Floor(next / 360f);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Crosstown.Platform.Tweening;
+
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    Rotation,
+    Scale,
+    Float,
+}

@@ -1,0 +1,57 @@
+using Crosstown.Content.Scenes;
+using Crosstown.Game.GameState;
+using Crosstown.Game.Menus;
+using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Game.Tests.Scenarios;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.StartHeadless();
+
+    public GamePlaySceneTests()
+    {
+        GlobalConstant.ResetAll();
+        GameScenes.DefineAll();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Build_list_puts_the_city_at_index_two()
+    {
+        Assert.Equal(0, Scenes.IndexOf("MainMenu"));
+        Assert.Equal(1, Scenes.IndexOf("LoadingScene"));
+        Assert.Equal(2, Scenes.IndexOf("GamePlay"));
+    }
+
+    [Fact]
+    public void City_boots_with_the_gameplay_music_and_the_player_at_the_mission_start()
+    {
+        Scenes.Load(2);
+        _host.RunFrames(3);
+
+        var sound = SoundManger.Instance;
+        Assert.Equal("GameplayMusic", sound.sourcePlaying!.Clip!.Name);
+        Assert.True(sound.sourcePlaying.IsMainPlaying);
+        Assert.Same(SceneObject.FindFirst<GameController>(), GameController.Instance);
+        Assert.Equal(GameController.Instance!.PlayerSpawnPoints[0].Position, SceneObject.FindWithTag(Tags.Player)!.Transform.Position);
+        Assert.Equal(150, GlobalConstant.ammoCount);
+    }
+
+    [Fact]
+    public void Play_leads_from_the_title_through_loading_to_the_city()
+    {
+        Scenes.Load("MainMenu");
+        _host.RunFrames(2);
+        Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
+
+        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick("btnPlay");
+        _host.RunFrames(2);
+        Assert.Equal("LoadingScene", Scenes.Active.Name);
+
+        _host.RunFor(2f);
+        Assert.Equal("GamePlay", Scenes.Active.Name);
+    }
+}

@@ -1,0 +1,106 @@
+using Crosstown.Content.Scenes;
+using Crosstown.Game.GameState;
+using Crosstown.Platform.Audio;
+using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
+using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
+using Crosstown.Platform.UI;
+
+namespace Crosstown.Game.Tests.Scenarios;
+
+/// <summary>The real city scene, driven by pointer clicks on the HUD's buttons found by their names.</summary>
+public sealed class HudButtonsScenarioTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+    private readonly GameHost _host = GameHost.StartHeadless();
+    private readonly ScriptedInput _input = new();
+
+    public HudButtonsScenarioTests()
+    {
+        GlobalConstant.ResetAll();
+        _host.Input.Sources.Add(_input);
+        GameScenes.DefineAll();
+        Preferences.SetInt("Ammo", 20);
+        Scenes.Load(GameScenes.GamePlay);
+        _host.RunFrames(5);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameUI Hud => SceneObject.FindFirst<GameUI>()!;
+
+    [Fact]
+    public void Pause_and_resume_stop_and_restart_the_game_and_its_sound()
+    {
+        Assert.Equal(20, GlobalConstant.ammoCount);
+        Assert.Equal(0, Preferences.GetInt("Ammo"));
+        Assert.True(SoundManger.Instance.sourcePlaying!.IsMainPlaying);
+
+        Click("btnPause");
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(20, Preferences.GetInt("Ammo"));
+        Assert.True(Hud.panels.pausePannel!.ActiveInHierarchy);
+        Assert.False(Hud.ui!.ActiveSelf);
+        var before = Time.Now;
+        _host.RunFrames(30);
+        Assert.Equal(before, Time.Now);
+
+        Click("btnResume");
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.False(Hud.panels.pausePannel.ActiveInHierarchy);
+        Assert.True(Hud.ui.ActiveSelf);
+        _host.RunFrames(3);
+        Assert.True(Time.Now > before);
+    }
+
+    [Fact]
+    public void Help_replaces_the_main_panel_until_got_it()
+    {
+        Click("btnHelp");
+        Assert.True(Hud.panels.helpPannel!.ActiveInHierarchy);
+        Assert.False(Hud.panels.mainPannel!.ActiveInHierarchy);
+
+        Click("btnGotIt");
+        Assert.False(Hud.panels.helpPannel.ActiveInHierarchy);
+        Assert.True(Hud.panels.mainPannel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Main_menu_from_the_pause_panel_saves_the_rounds_and_leaves_the_city()
+    {
+        GlobalConstant.ammoCount = 33;
+        Click("btnPause");
+        Click("btnMainMenu");
+        _host.RunFrames(2);
+
+        Assert.Equal("MainMenu", Scenes.Active.Name);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(33, Preferences.GetInt("Ammo"));
+        Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
+    }
+
+    [Fact]
+    public void The_hud_draws_its_texts()
+    {
+        var texts = _host.GetSystem<UiSystem>().DrawList.Commands.ToArray()
+            .Where(c => c.Kind == UiDrawCommandKind.Text).Select(c => c.Text).ToList();
+        Assert.Contains("20", texts); // rounds
+        Assert.Contains("Controls", texts); // the tutorial picture on a first run
+    }
+
+    /// <summary>Clicks the one active button of that name at its centre, as the pointer would.</summary>
+    private void Click(string name)
+    {
+        var button = SceneObject.FindAll<Button>().Single(b => b.Name == name && b.SceneObject.ActiveInHierarchy);
+        _input.PointerPosition = button.GetComponent<UiRect>()!.ScreenCenter;
+        _host.Step(Frame);
+        _input.SetPointerButton(0, true);
+        _host.Step(Frame);
+        _input.SetPointerButton(0, false);
+        _host.Step(Frame);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
+
+namespace Crosstown.Platform.Tests.Input;
+
+public sealed class ControlsTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.StartHeadless();
+    private readonly ScriptedInput _input = new();
+
+    public ControlsTests() => _host.Input.Sources.Add(_input);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Scripted_button_is_pressed_held_and_released_on_the_right_frames()
+    {
+        _input.HoldOnFrames("E", from: 1, frames: 3);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _host.Step(1 / 60f);
+            seen.Add($"{(Controls.GetButtonDown("E") ? "D" : "")}{(Controls.GetButton("E") ? "H" : "")}{(Controls.GetButtonUp("E") ? "U" : "")}");
+        }
+
+        Assert.Equal(["", "DH", "H", "H", "U", ""], seen);
+    }
+
+    [Fact]
+    public void Keys_report_down_held_and_up_by_frame()
+    {
+        _input.Hold(Key.K);
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetKeyDown(Key.K) && Controls.GetKey(Key.K));
+        _host.Step(1 / 60f);
+        Assert.False(Controls.GetKeyDown(Key.K));
+        Assert.True(Controls.GetKey(Key.K));
+        _input.Release(Key.K);
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetKeyUp(Key.K));
+        Assert.False(Controls.GetKey(Key.K));
+    }
+
+    [Theory]
+    [InlineData(Key.Space, "X")]
+    [InlineData(Key.X, "X")]
+    [InlineData(Key.LeftControl, "A")]
+    [InlineData(Key.Q, "B")]
+    [InlineData(Key.LeftShift, "Y")]
+    [InlineData(Key.L, "Back")]
+    [InlineData(Key.E, "E")]
+    [InlineData(Key.T, "T")]
+    [InlineData(Key.Enter, "Submit")]
+    [InlineData(Key.Escape, "Cancel")]
+    [InlineData(Key.Alpha2, "Alpha2")]
+    public void Default_keys_hold_their_named_buttons(Key key, string name)
+    {
+        _input.Hold(key);
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetButtonDown(name));
+        Assert.Equal(1f, Controls.GetAxisRaw(name));
+    }
+
+    [Theory]
+    [InlineData(PadButton.A, "A")]
+    [InlineData(PadButton.LeftBumper, "LB")]
+    [InlineData(PadButton.RightTrigger, "RT")]
+    [InlineData(PadButton.Start, "Start")]
+    [InlineData(PadButton.RightStick, "RightStickClick")]
+    public void Default_gamepad_buttons_hold_their_named_buttons(PadButton button, string name)
+    {
+        _host.Input.Sources.Add(new Pad(f => f.SetPadButton(button, true)));
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetButton(name));
+    }
+
+    [Fact]
+    public void Movement_keys_drive_both_axis_pairs_raw_at_once_and_smoothed_over_time()
+    {
+        _input.Hold(Key.W).Hold(Key.A);
+        _host.Step(0.1f);
+        Assert.Equal((-1f, 1f), (Controls.GetAxisRaw("Horizontal"), Controls.GetAxisRaw("Vertical")));
+        Assert.Equal((-1f, 1f), (Controls.GetAxisRaw("LeftAnalogHorizontal"), Controls.GetAxisRaw("LeftAnalogVertical")));
+        Assert.Equal(0.3f, Controls.GetAxis("Vertical"), 3);
+        _host.RunFrames(3, 0.1f);
+        Assert.Equal(1f, Controls.GetAxis("Vertical"));
+
+        _input.Release(Key.W);
+        _host.Step(0.1f);
+        Assert.Equal(0f, Controls.GetAxisRaw("Vertical"));
+        Assert.Equal(0.7f, Controls.GetAxis("Vertical"), 3);
+    }
+
+    [Fact]
+    public void Gamepad_stick_feeds_the_movement_axes_past_the_dead_zone()
+    {
+        var x = 0.1f;
+        _host.Input.Sources.Add(new Pad(f => f.SetPadAxis(PadAxis.LeftX, x)));
+        _host.Step(1 / 60f);
+        Assert.Equal(0f, Controls.GetAxis("Horizontal"));
+        x = 0.6f;
+        _host.Step(1 / 60f);
+        Assert.Equal(0.6f, Controls.GetAxis("LeftAnalogHorizontal"));
+    }
+
+    [Fact]
+    public void On_screen_controls_feed_the_same_names()
+    {
+        _input.SetAxis("Horizontal", -0.5f).Hold("Y");
+        _host.Step(1 / 60f);
+        Assert.Equal(-0.5f, Controls.GetAxisRaw("Horizontal"));
+        Assert.True(Controls.GetButtonDown("Y"));
+        Assert.False(Controls.GetButton("Nothing"));
+    }
+
+    [Fact]
+    public void Pointer_position_buttons_scroll_and_typing_reach_the_game()
+    {
+        _input.PointerPosition = new Vector2(40, 30);
+        _input.PointerDelta = new Vector2(2, 0);
+        _input.Scroll = 1f;
+        _input.SetPointerButton(1, true).Type("ok");
+        _host.Step(1 / 60f);
+        Assert.Equal(new Vector2(40, 30), Controls.PointerPosition);
+        Assert.Equal(new Vector2(2, 0), Controls.PointerDelta);
+        Assert.Equal(1f, Controls.Scroll);
+        Assert.True(Controls.GetPointerButtonDown(1));
+        Assert.Equal(['o', 'k'], Controls.TypedCharacters);
+
+        _input.SetPointerButton(1, false);
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetPointerButtonUp(1));
+        Assert.Equal((Vector2.Zero, 0f, 0), (Controls.PointerDelta, Controls.Scroll, Controls.TypedCharacters.Count));
+    }
+
+    [Fact]
+    public void Rebinding_a_name_takes_effect_on_the_next_frame()
+    {
+        Controls.Bindings.Unbind("B").BindKey(Key.G, "B");
+        _input.Hold(Key.Q);
+        _host.Step(1 / 60f);
+        Assert.False(Controls.GetButton("B"));
+        _input.Hold(Key.G);
+        _host.Step(1 / 60f);
+        Assert.True(Controls.GetButtonDown("B"));
+    }
+
+    private sealed class Pad(Action<InputFeed> poll) : IInputSource
+    {
+        public void Poll(InputFeed feed)
+        {
+            feed.HasGamepad = true;
+            poll(feed);
+        }
+    }
+}
