@@ -14,7 +14,7 @@ public sealed class AudioDeviceTests
 
         Assert.True(code == 0, stdout + stderr);
         Assert.Contains("played to its end", stdout, StringComparison.Ordinal);
-        Assert.DoesNotContain("[Warning]", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("[warning]", stderr, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public sealed class AudioDeviceTests
 
         Assert.Equal(0, code);
         Assert.Contains("silent", stdout, StringComparison.Ordinal);
-        var warnings = stderr.Split('\n').Count(l => l.StartsWith("[Warning]", StringComparison.Ordinal));
+        var warnings = stderr.Split('\n').Count(l => l.StartsWith("[warning]", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(1, warnings);
         Assert.Contains("No sound device", stderr, StringComparison.Ordinal);
     }
