@@ -65,9 +65,8 @@ internal sealed unsafe partial class RaylibRenderBackend
         _staticOrder.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in _staticOrder)
         {
-            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
             var r = new Vector3(batch.Radius);
-            Draw(batch.Mesh, batch.Material, _one, 1, shadows || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.Full : _lit.Fast);
+            DrawPlain(batch.Mesh, batch.Material, shadows || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.FullPlain : _lit.FastPlain);
         }
 
         foreach (var g in _active)
@@ -208,8 +207,7 @@ internal sealed unsafe partial class RaylibRenderBackend
         {
             if (Vector3.Distance(batch.Centre, focus) < reach + batch.Radius)
             {
-                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-                Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
+                DrawPlain(batch.Mesh, batch.Material, _lit.DepthPlain);
             }
         }
 
@@ -259,18 +257,37 @@ internal sealed unsafe partial class RaylibRenderBackend
     private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count, Shader shader)
     {
         var pieces = _meshes.Get(mesh, _frame);
-        _material.Shader = shader;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
-        if (shader.Id != _lit.Depth.Id)
-        {
-            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
-        }
+        SetMaterial(material, shader);
         foreach (var piece in pieces)
         {
             Raylib.DrawMeshInstanced(piece, _material, matrices, count);
             _drawCalls++;
             _vertices += (long)piece.VertexCount * count;
+        }
+    }
+
+    /// <summary>A merged static mesh, already in world space: only the mirror into raylib's space is left.</summary>
+    private void DrawPlain(GameMesh mesh, Platform.Rendering.Material material, Shader shader)
+    {
+        var pieces = _meshes.Get(mesh, _frame);
+        SetMaterial(material, shader);
+        var mirror = Matrix4x4.Transpose(Convert.MirrorZ);
+        foreach (var piece in pieces)
+        {
+            Raylib.DrawMesh(piece, _material, mirror);
+            _drawCalls++;
+            _vertices += piece.VertexCount;
+        }
+    }
+
+    private void SetMaterial(Platform.Rendering.Material material, Shader shader)
+    {
+        _material.Shader = shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
+        if (shader.Id != _lit.Depth.Id && shader.Id != _lit.DepthPlain.Id)
+        {
+            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
         }
     }
 
