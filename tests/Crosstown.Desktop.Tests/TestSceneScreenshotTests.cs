@@ -111,6 +111,7 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         var c = image.Average((int)p.X, (int)p.Y, 4);
         var main = channel switch { 0 => c.X, 1 => c.Y, _ => c.Z };
         var others = channel switch { 0 => MathF.Max(c.Y, c.Z), 1 => MathF.Max(c.X, c.Z), _ => MathF.Max(c.X, c.Y) };
-        Assert.True(main > 0.3f && main > others * 2f, $"Expected {what} at pixel {p}, found colour {c}.");
+        // The red box turns, so its face in view may be the one in shade: hue decides, not brightness.
+        Assert.True(main > 0.15f && main > others * 2.5f, $"Expected {what} at pixel {p}, found colour {c}.");
     }
 }
