@@ -6,38 +6,40 @@ namespace Crosstown.Bench;
 /// The render benchmark: starts the desktop executable on its city-sized scene under a virtual display (2,000
 /// static buildings of 20 materials, 100 cars of six parts, 200 walking figures at 1280x720) and prints its
 /// median, p95 and p99 frame time, draw calls, vertices and launch-to-first-frame time for each quality level.
-/// Run with the "render" switch; optional frame count after it.
+/// Run with the "render" switch.
 /// </summary>
-public static class RenderBench
+public sealed class RenderBench : IBenchmark
 {
-    public static int Run(string[] args)
+    private const int Frames = 600;
+
+    public string Name => "render";
+
+    public void Run()
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
         var root = FindRoot();
         if (root is null)
         {
             Console.Error.WriteLine("render bench: run from inside the repository.");
-            return 1;
+            return;
         }
 
-        var build = Start("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Crosstown.Desktop"), "-v", "q", "-nologo"]);
-        if (build != 0)
+        if (Start("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Crosstown.Desktop"), "-v", "q", "-nologo"]) != 0)
         {
-            return build;
+            Console.Error.WriteLine("render bench: the desktop build failed.");
+            return;
         }
 
         var dll = Path.Combine(root, "src", "Crosstown.Desktop", "bin", "Release", "net10.0", "Crosstown.Desktop.dll");
         foreach (var quality in new[] { "0", "1", "2" })
         {
             Console.WriteLine($"quality {quality}:");
-            var code = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--bench", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit", "--quality", quality]);
+            var code = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--bench", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit", "--quality", quality]);
             if (code != 0)
             {
-                return code;
+                Console.Error.WriteLine($"render bench: the run at quality {quality} ended with code {code}.");
+                return;
             }
         }
-
-        return 0;
     }
 
     private static int Start(string file, string[] args)

@@ -37,6 +37,34 @@ internal static class AudioCheck
         Console.WriteLine(ok
             ? $"Audio check: the clip played to its end on the sound device ({audio.CompletedSounds} sound(s) finished)."
             : "Audio check: the sound device opened but the clip did not finish.");
-        return ok ? 0 : 3;
+        return ok && CheckLoop(host, audio, o) ? 0 : 3;
+    }
+
+    /// <summary>
+    /// A loop started half way through streams on the device. (Raylib's played-time readout restarts at a
+    /// seek, so the position itself is not read back; the stream's decoder starts where it was sent.)
+    /// </summary>
+    private static bool CheckLoop(GameHost host, RaylibAudioBackend audio, SceneObject o)
+    {
+        var loop = o.AddComponent<AudioSource>();
+        loop.Clip = AudioClip.Generate("Loop", 1f, t => 0.1f * MathF.Sin(MathF.Tau * 220f * t));
+        loop.Loop = true;
+        loop.Play();
+        loop.Time = 0.5f;
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        while (clock.Elapsed.TotalSeconds < 0.3)
+        {
+            Thread.Sleep(10);
+            var now = clock.Elapsed.TotalSeconds;
+            host.Frame((float)(now - last));
+            last = now;
+        }
+
+        var ok = audio.IsLoopStreaming(loop) && loop.IsPlaying && loop.Time > 0.5f;
+        Console.WriteLine(ok
+            ? $"Audio check: the loop started half way streams on the device (source at {loop.Time:F2} s)."
+            : "Audio check: the loop started half way does not stream on the device.");
+        return ok;
     }
 }

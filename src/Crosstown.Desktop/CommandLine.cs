@@ -19,6 +19,12 @@ internal sealed class CommandLine
     /// <summary>Run the city-sized render benchmark and print its figures.</summary>
     public bool Bench { get; private set; }
 
+    /// <summary>Show the built-in test scene instead of the game.</summary>
+    public bool TestScene { get; private set; }
+
+    /// <summary>The scene of the game's build list to open first (the title menu when null).</summary>
+    public string? Scene { get; private set; }
+
     /// <summary>Settings file to use instead of the one in the config folder.</summary>
     public string? SettingsPath { get; private set; }
 
@@ -31,7 +37,7 @@ internal sealed class CommandLine
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality";
+            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene";
             if (needsValue && i + 1 >= args.Length)
             {
                 c.Error = $"{args[i]} needs a value.";
@@ -54,6 +60,9 @@ internal sealed class CommandLine
                 case "--settings":
                     c.SettingsPath = Path.GetFullPath(args[++i]);
                     break;
+                case "--scene":
+                    c.Scene = args[++i];
+                    break;
                 case "--exit":
                     c.ExitAfterFrames = true;
                     break;
@@ -63,8 +72,11 @@ internal sealed class CommandLine
                 case "--bench":
                     c.Bench = true;
                     break;
+                case "--test-scene":
+                    c.TestScene = true;
+                    break;
                 default:
-                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --audio-check, --bench.";
+                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --scene NAME, --audio-check, --bench, --test-scene.";
                     return c;
             }
         }

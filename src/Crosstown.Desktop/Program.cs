@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crosstown.Content.Scenes;
 using Crosstown.Desktop.Audio;
 using Crosstown.Desktop.Input;
 using Crosstown.Desktop.Rendering;
@@ -110,9 +111,14 @@ public static class Program
         {
             CityBenchScene.Build();
         }
-        else
+        else if (options.TestScene)
         {
             TestScene.Build(host);
+        }
+        else
+        {
+            GameScenes.DefineAll();
+            Platform.Scene.Scenes.Load(options.Scene ?? GameScenes.MainMenu);
         }
 
         var screenshotOk = true;

@@ -4,7 +4,7 @@ namespace Crosstown.Desktop.Tests;
 public sealed class AudioDeviceTests
 {
     [Fact]
-    public void With_a_sound_device_a_clip_plays_to_its_end()
+    public void With_a_sound_device_a_clip_plays_to_its_end_and_a_loop_streams_from_where_asked()
     {
         var folder = DesktopProcess.TempFolder();
         var env = TestSceneScreenshotTests.Environment(folder);
@@ -14,7 +14,8 @@ public sealed class AudioDeviceTests
 
         Assert.True(code == 0, stdout + stderr);
         Assert.Contains("played to its end", stdout, StringComparison.Ordinal);
-        Assert.DoesNotContain("[Warning]", stderr, StringComparison.Ordinal);
+        Assert.Contains("loop started half way streams", stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("[warning]", stderr, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -27,7 +28,7 @@ public sealed class AudioDeviceTests
 
         Assert.Equal(0, code);
         Assert.Contains("silent", stdout, StringComparison.Ordinal);
-        var warnings = stderr.Split('\n').Count(l => l.StartsWith("[Warning]", StringComparison.Ordinal));
+        var warnings = stderr.Split('\n').Count(l => l.StartsWith("[warning]", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(1, warnings);
         Assert.Contains("No sound device", stderr, StringComparison.Ordinal);
     }

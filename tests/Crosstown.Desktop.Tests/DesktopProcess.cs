@@ -29,6 +29,19 @@ public static class DesktopProcess
 
     public static (int ExitCode, string Output, string Errors) Run(string[] args, bool virtualDisplay, IDictionary<string, string?> environment, int timeoutSeconds = 90)
     {
+        var result = RunOnce(args, virtualDisplay, environment, timeoutSeconds);
+        // Two virtual displays started at the same moment elsewhere on the machine can pick the same number.
+        if (virtualDisplay && result.Errors.Contains("xvfb-run: error", StringComparison.Ordinal))
+        {
+            Thread.Sleep(500);
+            result = RunOnce(args, virtualDisplay, environment, timeoutSeconds);
+        }
+
+        return result;
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunOnce(string[] args, bool virtualDisplay, IDictionary<string, string?> environment, int timeoutSeconds)
+    {
         var info = virtualDisplay
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll, .. args])
             : new ProcessStartInfo("dotnet", [DesktopDll, .. args]);

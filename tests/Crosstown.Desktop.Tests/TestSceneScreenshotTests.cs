@@ -25,14 +25,14 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         var folder = DesktopProcess.TempFolder();
         var shot = Path.Combine(folder, "shot.png");
         var (code, stdout, stderr) = DesktopProcess.Run(
-            ["--screenshot", shot, "--frames", "150", "--exit", "--quality", quality.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            ["--test-scene", "--screenshot", shot, "--frames", "150", "--exit", "--quality", quality.ToString(System.Globalization.CultureInfo.InvariantCulture)],
             virtualDisplay: true,
             Environment(folder));
         output.WriteLine(stdout);
         output.WriteLine(stderr);
 
         Assert.Equal(0, code);
-        Assert.DoesNotContain("[Error]", stdout + stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", stdout + stderr, StringComparison.OrdinalIgnoreCase);
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
@@ -45,6 +45,30 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         Assert.True(panel.X < 0.25f && panel.Y < 0.25f && panel.Z < 0.3f, $"The UI panel should be dark, was {panel}.");
         var sky = image.Average(Width / 2, 8);
         Assert.True(sky.Z > 0.7f && sky.Z > sky.X + 0.15f, $"The sky should be light blue, was {sky}.");
+    }
+
+    [Fact]
+    public void The_game_opens_on_its_title_menu_without_errors()
+    {
+        if (!DesktopProcess.HasVirtualDisplay)
+        {
+            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
+            return;
+        }
+
+        var folder = DesktopProcess.TempFolder();
+        var shot = Path.Combine(folder, "menu.png");
+        var (code, stdout, stderr) = DesktopProcess.Run(["--screenshot", shot, "--frames", "60", "--exit"], virtualDisplay: true, Environment(folder));
+        output.WriteLine(stdout + stderr);
+
+        Assert.Equal(0, code);
+        Assert.Contains("'MainMenu'", stdout + stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", stdout + stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.True(File.Exists(Path.Combine(folder, "config", "crosstown", "settings.json")), "The first run writes the default settings.");
+        var image = PngImage.Load(shot);
+        var corner = image.Average(4, Height - 4);
+        var centre = image.Average(Width / 2, Height / 2, 200);
+        Assert.NotEqual(corner, centre);
     }
 
     [Fact]
@@ -87,6 +111,7 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         var c = image.Average((int)p.X, (int)p.Y, 4);
         var main = channel switch { 0 => c.X, 1 => c.Y, _ => c.Z };
         var others = channel switch { 0 => MathF.Max(c.Y, c.Z), 1 => MathF.Max(c.X, c.Z), _ => MathF.Max(c.X, c.Y) };
-        Assert.True(main > 0.3f && main > others * 2f, $"Expected {what} at pixel {p}, found colour {c}.");
+        // The red box turns, so its face in view may be the one in shade: hue decides, not brightness.
+        Assert.True(main > 0.15f && main > others * 2.5f, $"Expected {what} at pixel {p}, found colour {c}.");
     }
 }

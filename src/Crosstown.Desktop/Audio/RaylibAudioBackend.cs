@@ -36,6 +36,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Sounds that played on the device to their natural end (clips and one-shots).</summary>
     public int CompletedSounds { get; private set; }
 
+    /// <summary>Whether a looping source's stream is playing on the device.</summary>
+    public bool IsLoopStreaming(AudioSource source) =>
+        IsAvailable && _voices.TryGetValue(source, out var v) && v.Loop is { IsValid: true } loop && Raylib.IsMusicStreamPlaying(loop.Music);
+
     public void Update(GameHost host)
     {
         if (!IsAvailable)
@@ -54,7 +58,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
 
             voice.Pass = _pass;
-            UpdateMain(source, voice);
+            if (source.Loop && source.Clip is not null)
+            {
+                UpdateLoop(source, voice);
+            }
+            else
+            {
+                ReleaseLoop(voice);
+                UpdateMain(source, voice);
+            }
+
             UpdateOneShots(source, voice);
         }
 
@@ -175,6 +188,86 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundPan(main, 0.5f + (source.HeardPan * 0.5f));
     }
 
+    /// <summary>A looping clip: a music stream, started where the source's time says and fed every frame.</summary>
+    private void UpdateLoop(AudioSource source, Voice voice)
+    {
+        if (voice.Clip is not null)
+        {
+            // The clip was on the sound path before the source began to loop.
+            Return(voice.Clip, voice.Main);
+            voice.Clip = null;
+        }
+
+        if (voice.Loop is null || !ReferenceEquals(voice.Loop.Clip, source.Clip))
+        {
+            ReleaseLoop(voice);
+            voice.Loop = new LoopStream(source.Clip!);
+            voice.PlayCount = -1;
+            if (!voice.Loop.IsValid)
+            {
+                Log.Warning($"Could not stream the looping clip '{source.Clip!.Name}'; it stays silent.");
+            }
+        }
+
+        if (!voice.Loop.IsValid)
+        {
+            return;
+        }
+
+        var music = voice.Loop.Music;
+        if (source.IsMainPlaying)
+        {
+            if (voice.PlayCount != source.PlayCount)
+            {
+                Raylib.PlayMusicStream(music);
+                if (source.Time > 0.001f)
+                {
+                    Raylib.SeekMusicStream(music, source.Time);
+                }
+
+                voice.PlayCount = source.PlayCount;
+            }
+            else if (voice.Paused)
+            {
+                Raylib.ResumeMusicStream(music);
+            }
+
+            voice.Paused = false;
+        }
+        else if (source.IsPaused)
+        {
+            if (!voice.Paused)
+            {
+                Raylib.PauseMusicStream(music);
+                voice.Paused = true;
+            }
+        }
+        else
+        {
+            Raylib.StopMusicStream(music);
+            voice.Paused = false;
+            voice.PlayCount = source.PlayCount;
+        }
+
+        Raylib.SetMusicVolume(music, source.HeardVolume * OutputScale);
+        Raylib.SetMusicPitch(music, Math.Clamp(source.Pitch, 0.05f, 4f));
+        Raylib.SetMusicPan(music, 0.5f + (source.HeardPan * 0.5f));
+        Raylib.UpdateMusicStream(music);
+    }
+
+    private static void ReleaseLoop(Voice voice)
+    {
+        if (voice.Loop is null)
+        {
+            return;
+        }
+
+        Raylib.StopMusicStream(voice.Loop.Music);
+        voice.Loop.Dispose();
+        voice.Loop = null;
+        voice.PlayCount = -1;
+    }
+
     private void UpdateOneShots(AudioSource source, Voice voice)
     {
         var shots = source.Voices;
@@ -270,6 +363,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Release(Voice voice)
     {
+        ReleaseLoop(voice);
         if (voice.Clip is not null)
         {
             Return(voice.Clip, voice.Main);
@@ -287,6 +381,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public AudioClip? Clip;
         public Sound Main;
+        public LoopStream? Loop;
         public int PlayCount = -1;
         public bool Started;
         public bool Paused;

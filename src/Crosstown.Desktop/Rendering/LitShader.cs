@@ -191,13 +191,18 @@ internal sealed class LitShader : IDisposable
 
     private readonly Variant _full;
     private readonly Variant _fast;
+    private readonly Variant _fullPlain;
+    private readonly Variant _fastPlain;
 
     public LitShader()
     {
-        _full = new Variant(VertexSource, FragmentSource);
-        _fast = new Variant(FastVertexSource, FastFragmentSource);
+        _full = new Variant(VertexSource, FragmentSource, instanced: true);
+        _fast = new Variant(FastVertexSource, FastFragmentSource, instanced: true);
+        _fullPlain = new Variant(Plain(VertexSource), FragmentSource, instanced: false);
+        _fastPlain = new Variant(Plain(FastVertexSource), FastFragmentSource, instanced: false);
         Depth = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         SetInstanceLocation(Depth);
+        DepthPlain = Raylib.LoadShaderFromMemory(Plain(DepthVertexSource), DepthFragmentSource);
     }
 
     /// <summary>The variant with per-pixel lamps and the sun's shadow.</summary>
@@ -209,23 +214,55 @@ internal sealed class LitShader : IDisposable
     /// <summary>The depth-only variant for the sun's shadow map.</summary>
     public Shader Depth { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Full) && Raylib.IsShaderValid(Fast) && Raylib.IsShaderValid(Depth);
+    /// <summary>
+    /// The same three for meshes drawn one at a time with raylib's plain path (the merged static batches, whose
+    /// meshes are never drawn instanced). The plain path needs no per-draw instance buffer.
+    /// </summary>
+    public Shader FullPlain => _fullPlain.Shader;
+
+    public Shader FastPlain => _fastPlain.Shader;
+
+    public Shader DepthPlain { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Full) && Raylib.IsShaderValid(Fast) && Raylib.IsShaderValid(Depth)
+        && Raylib.IsShaderValid(FullPlain) && Raylib.IsShaderValid(FastPlain) && Raylib.IsShaderValid(DepthPlain);
 
     public void SetScene(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, Vector2 fogRange)
     {
-        _full.SetScene(viewPos, sunDir, sunColor, ambient, fogColor, fogRange);
-        _fast.SetScene(viewPos, sunDir, sunColor, ambient, fogColor, fogRange);
+        foreach (var v in (ReadOnlySpan<Variant>)[_full, _fast, _fullPlain, _fastPlain])
+        {
+            v.SetScene(viewPos, sunDir, sunColor, ambient, fogColor, fogRange);
+        }
     }
 
-    public void SetLights(int count, Vector4[] positions, Vector4[] colors, Vector4[] directions) => _full.SetLights(count, positions, colors, directions);
+    public void SetLights(int count, Vector4[] positions, Vector4[] colors, Vector4[] directions)
+    {
+        _full.SetLights(count, positions, colors, directions);
+        _fullPlain.SetLights(count, positions, colors, directions);
+    }
 
-    public void SetEmission(Shader shader, Vector4 emission) => (shader.Id == _fast.Shader.Id ? _fast : _full).SetEmission(emission);
+    public void SetEmission(Shader shader, Vector4 emission)
+    {
+        var v = shader.Id == _fast.Shader.Id ? _fast : shader.Id == _fastPlain.Shader.Id ? _fastPlain : shader.Id == _fullPlain.Shader.Id ? _fullPlain : _full;
+        v.SetEmission(emission);
+    }
 
     /// <summary>
     /// Turns the shadow lookup on with the sun's view-projection (raylib's column order). The depth texture rides
     /// in the material's roughness map slot, which raylib binds with every draw.
     /// </summary>
-    public void SetShadow(bool on, Matrix4x4 lightVp) => _full.SetShadow(on, lightVp);
+    public void SetShadow(bool on, Matrix4x4 lightVp)
+    {
+        _full.SetShadow(on, lightVp);
+        _fullPlain.SetShadow(on, lightVp);
+    }
+
+    /// <summary>The plain-path form of a vertex source: the model matrix is a uniform and raylib's mvp includes it.</summary>
+    private static string Plain(string vertexSource) => vertexSource
+        .Replace("layout(location = 8) in mat4 instanceTransform;", "uniform mat4 matModel;", StringComparison.Ordinal)
+        .Replace("gl_Position = mvp * world;", "gl_Position = mvp * vec4(vertexPosition, 1.0);", StringComparison.Ordinal)
+        .Replace("gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);", "gl_Position = mvp * vec4(vertexPosition, 1.0);", StringComparison.Ordinal)
+        .Replace("instanceTransform", "matModel", StringComparison.Ordinal);
 
     private static unsafe void SetInstanceLocation(Shader shader) =>
         shader.Locs[InstanceTransformLocation] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -234,7 +271,10 @@ internal sealed class LitShader : IDisposable
     {
         Raylib.UnloadShader(_full.Shader);
         Raylib.UnloadShader(_fast.Shader);
+        Raylib.UnloadShader(_fullPlain.Shader);
+        Raylib.UnloadShader(_fastPlain.Shader);
         Raylib.UnloadShader(Depth);
+        Raylib.UnloadShader(DepthPlain);
     }
 
     /// <summary>One compiled variant and the places of its uniforms (-1 for those it lacks).</summary>
@@ -254,10 +294,14 @@ internal sealed class LitShader : IDisposable
         private readonly int _lightColor;
         private readonly int _lightDir;
 
-        public unsafe Variant(string vertex, string fragment)
+        public unsafe Variant(string vertex, string fragment, bool instanced)
         {
             Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-            SetInstanceLocation(Shader);
+            if (instanced)
+            {
+                SetInstanceLocation(Shader);
+            }
+
             Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "shadowMap");
             _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");

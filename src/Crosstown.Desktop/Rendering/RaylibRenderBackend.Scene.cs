@@ -65,14 +65,16 @@ internal sealed unsafe partial class RaylibRenderBackend
         _staticOrder.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in _staticOrder)
         {
-            _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
             var r = new Vector3(batch.Radius);
-            Draw(batch.Mesh, batch.Material, _one, 1, shadows || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.Full : _lit.Fast);
+            var shadowed = shadows && Vector3.Distance(batch.Centre, focus) < ShadowMap.Reach + batch.Radius;
+            DrawPlain(batch.Mesh, batch.Material, shadowed || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.FullPlain : _lit.FastPlain);
         }
 
         foreach (var g in _active)
         {
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count, shadows || LampsReach(g.Min, g.Max) ? _lit.Full : _lit.Fast);
+            // Only what lies in the sun's shadowed area needs the shadow lookup; the rest of the city is drawn fast.
+            var shadowed = shadows && Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < ShadowMap.Reach * ShadowMap.Reach;
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count, shadowed || LampsReach(g.Min, g.Max) ? _lit.Full : _lit.Fast);
         }
 
         DrawTransparent(eye);
@@ -208,8 +210,7 @@ internal sealed unsafe partial class RaylibRenderBackend
         {
             if (Vector3.Distance(batch.Centre, focus) < reach + batch.Radius)
             {
-                _one[0] = Matrix4x4.Transpose(Convert.MirrorZ);
-                Draw(batch.Mesh, batch.Material, _one, 1, _lit.Depth);
+                DrawPlain(batch.Mesh, batch.Material, _lit.DepthPlain);
             }
         }
 
@@ -259,18 +260,37 @@ internal sealed unsafe partial class RaylibRenderBackend
     private void Draw(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4[] matrices, int count, Shader shader)
     {
         var pieces = _meshes.Get(mesh, _frame);
-        _material.Shader = shader;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
-        if (shader.Id != _lit.Depth.Id)
-        {
-            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
-        }
+        SetMaterial(material, shader);
         foreach (var piece in pieces)
         {
             Raylib.DrawMeshInstanced(piece, _material, matrices, count);
             _drawCalls++;
             _vertices += (long)piece.VertexCount * count;
+        }
+    }
+
+    /// <summary>A merged static mesh, already in world space: only the mirror into raylib's space is left.</summary>
+    private void DrawPlain(GameMesh mesh, Platform.Rendering.Material material, Shader shader)
+    {
+        var pieces = _meshes.Get(mesh, _frame);
+        SetMaterial(material, shader);
+        var mirror = Matrix4x4.Transpose(Convert.MirrorZ);
+        foreach (var piece in pieces)
+        {
+            Raylib.DrawMesh(piece, _material, mirror);
+            _drawCalls++;
+            _vertices += piece.VertexCount;
+        }
+    }
+
+    private void SetMaterial(Platform.Rendering.Material material, Shader shader)
+    {
+        _material.Shader = shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToColor(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
+        if (shader.Id != _lit.Depth.Id && shader.Id != _lit.DepthPlain.Id)
+        {
+            _lit.SetEmission(shader, material.GetColor("_EmissionColor"));
         }
     }
 

@@ -5,12 +5,15 @@ using GameMesh = Crosstown.Platform.Rendering.Mesh;
 namespace Crosstown.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged by material and by city cell into a few large meshes in world space, so thousands
-/// of buildings cost a few dozen draw calls. Rebuilt when the set of static renderers changes.
+/// Static renderers merged into a few large meshes in world space, so thousands of buildings cost a few dozen
+/// draw calls. Each material's colour is baked into the vertex colours, so plain-coloured materials share one
+/// batch per city cell; only a texture or an emission colour splits them. Rebuilt when the set of static
+/// renderers changes or when one of their materials changes colour (a shared tint shows on static objects too).
 /// </summary>
 internal sealed class StaticBatches
 {
     private readonly List<Batch> _batches = [];
+    private readonly List<(Material Material, Vector4 Color, Vector4 Emission, Texture? Texture)> _sources = [];
     private int _version = -1;
 
     /// <summary>Edge of a cell in metres: large enough to keep draw calls few, small enough to cull.</summary>
@@ -24,14 +27,16 @@ internal sealed class StaticBatches
 
     public void Refresh(RenderRegistry registry)
     {
-        if (registry.StaticVersion == _version)
+        if (registry.StaticVersion == _version && !MaterialsChanged())
         {
             return;
         }
 
         _version = registry.StaticVersion;
         _batches.Clear();
-        var groups = new Dictionary<(Material, long), List<(GameMesh, Matrix4x4)>>();
+        _sources.Clear();
+        var seen = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        var groups = new Dictionary<(Texture?, Vector4, long), List<(GameMesh, Matrix4x4)>>();
         foreach (var r in registry.Renderers)
         {
             if (!Includes(r) || r.Mesh is not { } mesh || r.SharedMaterial is not { } material || mesh.Vertices.Length == 0)
@@ -39,26 +44,47 @@ internal sealed class StaticBatches
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
-            var p = r.Transform.Position;
-            var cell = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
-            if (!groups.TryGetValue((material, cell), out var list))
+            var emission = material.GetColor("_EmissionColor");
+            if (seen.Add(material))
             {
-                groups[(material, cell)] = list = [];
+                _sources.Add((material, material.Color, emission, material.MainTexture));
             }
 
-            list.Add((mesh, world));
+            var p = r.Transform.Position;
+            var cell = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
+            var key = (material.MainTexture, emission, cell);
+            if (!groups.TryGetValue(key, out var list))
+            {
+                groups[key] = list = [];
+            }
+
+            list.Add((MeshBuilder.Tinted(mesh, material.Color with { W = 1f }), r.Transform.LocalToWorld));
         }
 
-        foreach (var ((material, _), parts) in groups)
+        foreach (var ((texture, emission, _), parts) in groups)
         {
-            var merged = MeshBuilder.Merge(parts.ToArray(), "Static " + material.Name);
+            var merged = MeshBuilder.Merge(parts.ToArray(), "Static batch");
+            var look = new Material("Static batch") { Color = Vector4.One, MainTexture = texture };
+            look.SetColor("_EmissionColor", emission);
             var min = merged.BoundsMin;
             var max = merged.BoundsMax;
-            _batches.Add(new Batch(merged, material, (min + max) * 0.5f, (max - min).Length() * 0.5f));
+            _batches.Add(new Batch(merged, look, (min + max) * 0.5f, (max - min).Length() * 0.5f));
         }
     }
 
-    /// <summary>One merged mesh of one material, with the sphere around it for culling.</summary>
+    private bool MaterialsChanged()
+    {
+        foreach (var (material, color, emission, texture) in _sources)
+        {
+            if (material.Color != color || material.GetColor("_EmissionColor") != emission || material.MainTexture != texture)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One merged mesh with the look it is drawn with, and the sphere around it for culling.</summary>
     internal sealed record Batch(GameMesh Mesh, Material Material, Vector3 Centre, float Radius);
 }

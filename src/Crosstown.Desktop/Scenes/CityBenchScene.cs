@@ -56,7 +56,7 @@ public static class CityBenchScene
     {
         var body = MeshBuilder.Box(new Vector3(1.8f, 0.7f, 4.2f), "Car Body");
         var cabin = MeshBuilder.Box(new Vector3(1.6f, 0.6f, 2f), "Car Cabin");
-        var wheel = MeshBuilder.Cylinder(0.35f, 0.25f, 10, "Wheel");
+        var wheel = MeshBuilder.Cylinder(0.35f, 0.25f, 8, "Wheel");
         var paints = new Material[6];
         for (var i = 0; i < paints.Length; i++)
         {
@@ -84,8 +84,8 @@ public static class CityBenchScene
 
     private static void BuildWalkers(RandomSource random)
     {
-        var torso = MeshBuilder.Capsule(0.25f, 1.3f, 8, 4, "Figure Body");
-        var head = MeshBuilder.Sphere(0.15f, 8, 6, "Figure Head");
+        var torso = MeshBuilder.Capsule(0.25f, 1.3f, 6, 4, "Figure Body");
+        var head = MeshBuilder.Sphere(0.15f, 6, 4, "Figure Head");
         var cloth = SceneKit.Solid("Cloth", new Vector4(0.3f, 0.35f, 0.6f, 1f));
         var skin = SceneKit.Solid("Skin", new Vector4(0.85f, 0.65f, 0.5f, 1f));
         for (var i = 0; i < Walkers; i++)

@@ -13,7 +13,7 @@ public sealed class AudioListener : Behaviour
         set => GameHost.Current.GetSystem<AudioRegistry>().MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<AudioRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<AudioRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<AudioRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<AudioRegistry>().Remove(this);
 }

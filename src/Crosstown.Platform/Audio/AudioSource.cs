@@ -171,7 +171,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<AudioRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<AudioRegistry>().Add(this);
 
     protected override void OnStarted()
     {
@@ -185,7 +185,7 @@ public sealed class AudioSource : Behaviour
     {
         // A disabled source falls silent, as its sound would on a device.
         Stop();
-        GameHost.Current.GetSystem<AudioRegistry>().Remove(this);
+        SceneObject.Host.GetSystem<AudioRegistry>().Remove(this);
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)

@@ -30,9 +30,9 @@ public sealed class Camera : Behaviour
         return view;
     }
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<RenderRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<RenderRegistry>().Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

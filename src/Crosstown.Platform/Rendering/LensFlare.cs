@@ -13,9 +13,9 @@ public sealed class LensFlare : Behaviour
     /// <summary>1 is a flare about half a metre across.</summary>
     public float Brightness { get; set; } = 1f;
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<RenderRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<RenderRegistry>().Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

@@ -20,9 +20,9 @@ public sealed class Light : Behaviour
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle { get; set; } = 45f;
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<RenderRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<RenderRegistry>().Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

@@ -86,9 +86,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>True when the last drawn frame found this renderer inside the camera's view.</summary>
     public bool IsVisible { get; set; }
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<RenderRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<RenderRegistry>().Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

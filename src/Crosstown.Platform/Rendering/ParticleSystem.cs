@@ -1,5 +1,5 @@
 using System.Numerics;
-using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Platform.Rendering;
@@ -11,6 +11,8 @@ namespace Crosstown.Platform.Rendering;
 public sealed class ParticleSystem : Behaviour
 {
     private readonly List<(float Time, int Count)> _bursts = [];
+    private readonly List<Collider> _touching = [];
+    private readonly List<SceneObject> _struck = [];
     private Particle[] _particles = new Particle[64];
     private float _emitDebt;
     private float _playTime;
@@ -49,6 +51,14 @@ public sealed class ParticleSystem : Behaviour
     public int MaxParticles { get; set; } = 500;
 
     public bool PlayOnStart { get; set; } = true;
+
+    /// <summary>
+    /// When set, particles that touch a collider on these layers report it: the particle-hit hook of this
+    /// object's components runs once per struck object and frame.
+    /// </summary>
+    public bool ReportsHits { get; set; }
+
+    public LayerMask HitLayers { get; set; } = LayerMask.Everything;
 
     /// <summary>True while emitting or while particles are still alive.</summary>
     public bool IsPlaying => IsEmitting || Count > 0;
@@ -132,6 +142,11 @@ public sealed class ParticleSystem : Behaviour
         }
 
         Count = write;
+        if (ReportsHits && Count > 0)
+        {
+            ReportHits();
+        }
+
         if (!IsEmitting)
         {
             return;
@@ -166,9 +181,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected override void OnEnabled() => GameHost.Current.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnabled() => SceneObject.Host.GetSystem<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => GameHost.Current.GetSystem<RenderRegistry>().Remove(this);
+    protected override void OnDisabled() => SceneObject.Host.GetSystem<RenderRegistry>().Remove(this);
 
     protected override void Update() => Simulate(Time.Delta);
 
@@ -179,7 +194,40 @@ public sealed class ParticleSystem : Behaviour
         (Rate, Lifetime, Speed, ConeAngle) = (s.Rate, s.Lifetime, s.Speed, s.ConeAngle);
         (StartSize, EndSize, StartColor, EndColor) = (s.StartSize, s.EndSize, s.StartColor, s.EndColor);
         (Gravity, Looping, Duration, MaxParticles, PlayOnStart) = (s.Gravity, s.Looping, s.Duration, s.MaxParticles, s.PlayOnStart);
+        (ReportsHits, HitLayers) = (s.ReportsHits, s.HitLayers);
         _bursts.AddRange(s._bursts);
+    }
+
+    private void ReportHits()
+    {
+        _struck.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            var p = _particles[i];
+            Physics.Physics.OverlapSphere(p.Position, MathF.Max(0.01f, SizeAt(p.Progress) * 0.5f), _touching, HitLayers, TriggerQuery.Ignore);
+            foreach (var c in _touching)
+            {
+                var other = c.SceneObject;
+                if (other != SceneObject && !_struck.Contains(other))
+                {
+                    _struck.Add(other);
+                }
+            }
+        }
+
+        // Hooks may destroy things, so the objects are gathered first and told afterwards.
+        var components = SceneObject.Components;
+        foreach (var other in _struck)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsActiveAndEnabled && c.Has(HookKind.ParticleHit) && Objects.IsAlive(other))
+                {
+                    c.InvokeParticleHit(other);
+                }
+            }
+        }
     }
 
     private Vector3 ConeDirection()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -79,11 +80,35 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(ps.ColorAt(1f).W, 0f, 0f);
     }
 
+    [Fact]
+    public void A_stream_reports_each_struck_object_once_per_frame_to_its_own_object()
+    {
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 3f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        var ps = System(rate: 200f, lifetime: 2f);
+        (ps.Speed, ps.ConeAngle, ps.ReportsHits) = (10f, 5f, true);
+        var listener = ps.SceneObject.AddComponent<HitListener>();
+
+        _host.RunFor(0.5f);
+
+        Assert.NotEmpty(listener.Hits);
+        Assert.All(listener.Hits, h => Assert.Same(wall, h.Other));
+        Assert.Equal(listener.Hits.Count, listener.Hits.Select(h => h.Frame).Distinct().Count());
+    }
+
     private static ParticleSystem System(float rate, float lifetime)
     {
         var ps = new SceneObject("fx").AddComponent<ParticleSystem>();
         ps.Rate = rate;
         ps.Lifetime = lifetime;
         return ps;
+    }
+
+    private sealed class HitListener : Behaviour
+    {
+        public List<(SceneObject Other, int Frame)> Hits { get; } = [];
+
+        protected override void OnParticleHit(SceneObject other) => Hits.Add((other, Time.FrameCount));
     }
 }
