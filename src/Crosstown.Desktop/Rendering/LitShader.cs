@@ -17,192 +17,24 @@ internal sealed class LitShader : IDisposable
     /// <summary>Raylib 5.5 reads the per-instance matrix attribute from the model-matrix location slot.</summary>
     private const int InstanceTransformLocation = (int)ShaderLocationIndex.MatrixModel;
 
-    // Sun, sky and fog are worked out per vertex: on a software renderer the pixel shader is the frame's
-    // largest cost, and flat city faces lose nothing by it. Lamps and the shadow stay per pixel.
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform mat4 lightVp;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec2 fogRange;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragLightSpace;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
-        out float fragFog;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = n;
-            fragLightSpace = lightVp * world;
-            fragAmbient = ambient * (0.8 + 0.2 * n.y);
-            fragSun = sunColor * max(dot(n, -sunDir), 0.0);
-            fragFog = clamp((length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec4 fragLightSpace;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
-        in float fragFog;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 fogColor;
-        uniform vec4 emission;
-        uniform int useShadow;
-        uniform int lightCount;
-        uniform vec4 lightPos[8];
-        uniform vec4 lightColor[8];
-        uniform vec4 lightDir[8];
-        out vec4 finalColor;
-
-        float sunShadow(vec3 n)
-        {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0015);
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            // Four taps half a texel apart: soft enough edges for a quarter of the cost of nine.
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r) ? 0.0 : 1.0;
-            return lit * 0.25;
-        }
-
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 light = fragAmbient;
-            if (useShadow != 0 || lightCount > 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                light += useShadow != 0 ? fragSun * sunShadow(n) : fragSun;
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 d = lightPos[i].xyz - fragPosition;
-                    float dist = length(d);
-                    vec3 l = d / max(dist, 0.0001);
-                    float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
-                    att *= att;
-                    if (lightDir[i].w > -1.5)
-                    {
-                        float c = dot(-l, lightDir[i].xyz);
-                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.25), c);
-                    }
-                    light += lightColor[i].rgb * att * max(dot(n, l), 0.0);
-                }
-            }
-            else
-            {
-                light += fragSun;
-            }
-            vec3 color = base.rgb * light + emission.rgb;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
-        }
-        """;
-
-    // The fast variant for surfaces no lamp reaches and no shadow falls on: everything per vertex, so only
-    // seven values are interpolated per pixel. On a software renderer each interpolated value costs fill time.
-    private const string FastVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec2 fogRange;
-        out vec2 fragTexCoord;
-        out vec4 fragLit;
-        out float fragFog;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
-            fragTexCoord = vertexTexCoord;
-            fragLit = vec4(vertexColor.rgb * light, vertexColor.a);
-            fragFog = clamp((length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string FastFragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragLit;
-        in float fragFog;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
-        uniform vec4 emission;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = base.rgb * fragLit.rgb + emission.rgb;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a * fragLit.a);
-        }
-        """;
-
-    private const string DepthVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string DepthFragmentSource = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
-        """;
-
     private readonly Variant _full;
     private readonly Variant _fast;
     private readonly Variant _fullPlain;
     private readonly Variant _fastPlain;
+    private readonly Variant _shadow;
+    private readonly Variant _shadowPlain;
 
     public LitShader()
     {
-        _full = new Variant(VertexSource, FragmentSource, instanced: true);
-        _fast = new Variant(FastVertexSource, FastFragmentSource, instanced: true);
-        _fullPlain = new Variant(Plain(VertexSource), FragmentSource, instanced: false);
-        _fastPlain = new Variant(Plain(FastVertexSource), FastFragmentSource, instanced: false);
-        Depth = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        _full = new Variant(ShaderSources.VertexSource, ShaderSources.FragmentSource, instanced: true);
+        _fast = new Variant(ShaderSources.FastVertexSource, ShaderSources.FastFragmentSource, instanced: true);
+        _fullPlain = new Variant(Plain(ShaderSources.VertexSource), ShaderSources.FragmentSource, instanced: false);
+        _fastPlain = new Variant(Plain(ShaderSources.FastVertexSource), ShaderSources.FastFragmentSource, instanced: false);
+        _shadow = new Variant(ShaderSources.ShadowVertexSource, ShaderSources.ShadowFragmentSource, instanced: true);
+        _shadowPlain = new Variant(Plain(ShaderSources.ShadowVertexSource), ShaderSources.ShadowFragmentSource, instanced: false);
+        Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexSource, ShaderSources.DepthFragmentSource);
         SetInstanceLocation(Depth);
-        DepthPlain = Raylib.LoadShaderFromMemory(Plain(DepthVertexSource), DepthFragmentSource);
+        DepthPlain = Raylib.LoadShaderFromMemory(Plain(ShaderSources.DepthVertexSource), ShaderSources.DepthFragmentSource);
     }
 
     /// <summary>The variant with per-pixel lamps and the sun's shadow.</summary>
@@ -222,14 +54,20 @@ internal sealed class LitShader : IDisposable
 
     public Shader FastPlain => _fastPlain.Shader;
 
+    /// <summary>Sun and sky per vertex with the sun's shadow per pixel, no lamps.</summary>
+    public Shader Shadowed => _shadow.Shader;
+
+    public Shader ShadowedPlain => _shadowPlain.Shader;
+
     public Shader DepthPlain { get; }
 
     public bool IsValid => Raylib.IsShaderValid(Full) && Raylib.IsShaderValid(Fast) && Raylib.IsShaderValid(Depth)
-        && Raylib.IsShaderValid(FullPlain) && Raylib.IsShaderValid(FastPlain) && Raylib.IsShaderValid(DepthPlain);
+        && Raylib.IsShaderValid(FullPlain) && Raylib.IsShaderValid(FastPlain) && Raylib.IsShaderValid(DepthPlain)
+        && Raylib.IsShaderValid(Shadowed) && Raylib.IsShaderValid(ShadowedPlain);
 
     public void SetScene(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, Vector2 fogRange)
     {
-        foreach (var v in (ReadOnlySpan<Variant>)[_full, _fast, _fullPlain, _fastPlain])
+        foreach (var v in (ReadOnlySpan<Variant>)[_full, _fast, _fullPlain, _fastPlain, _shadow, _shadowPlain])
         {
             v.SetScene(viewPos, sunDir, sunColor, ambient, fogColor, fogRange);
         }
@@ -243,8 +81,14 @@ internal sealed class LitShader : IDisposable
 
     public void SetEmission(Shader shader, Vector4 emission)
     {
-        var v = shader.Id == _fast.Shader.Id ? _fast : shader.Id == _fastPlain.Shader.Id ? _fastPlain : shader.Id == _fullPlain.Shader.Id ? _fullPlain : _full;
-        v.SetEmission(emission);
+        foreach (var v in (ReadOnlySpan<Variant>)[_full, _fast, _fullPlain, _fastPlain, _shadow, _shadowPlain])
+        {
+            if (v.Shader.Id == shader.Id)
+            {
+                v.SetEmission(emission);
+                return;
+            }
+        }
     }
 
     /// <summary>
@@ -255,6 +99,8 @@ internal sealed class LitShader : IDisposable
     {
         _full.SetShadow(on, lightVp);
         _fullPlain.SetShadow(on, lightVp);
+        _shadow.SetShadow(on, lightVp);
+        _shadowPlain.SetShadow(on, lightVp);
     }
 
     /// <summary>The plain-path form of a vertex source: the model matrix is a uniform and raylib's mvp includes it.</summary>
@@ -273,6 +119,8 @@ internal sealed class LitShader : IDisposable
         Raylib.UnloadShader(_fast.Shader);
         Raylib.UnloadShader(_fullPlain.Shader);
         Raylib.UnloadShader(_fastPlain.Shader);
+        Raylib.UnloadShader(_shadow.Shader);
+        Raylib.UnloadShader(_shadowPlain.Shader);
         Raylib.UnloadShader(Depth);
         Raylib.UnloadShader(DepthPlain);
     }

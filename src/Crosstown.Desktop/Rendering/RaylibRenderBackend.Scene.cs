@@ -67,14 +67,14 @@ internal sealed unsafe partial class RaylibRenderBackend
         {
             var r = new Vector3(batch.Radius);
             var shadowed = shadows && Vector3.Distance(batch.Centre, focus) < ShadowMap.Reach + batch.Radius;
-            DrawPlain(batch.Mesh, batch.Material, shadowed || LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.FullPlain : _lit.FastPlain);
+            DrawPlain(batch.Mesh, batch.Material, LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.FullPlain : shadowed ? _lit.ShadowedPlain : _lit.FastPlain);
         }
 
         foreach (var g in _active)
         {
             // Only what lies in the sun's shadowed area needs the shadow lookup; the rest of the city is drawn fast.
             var shadowed = shadows && Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < ShadowMap.Reach * ShadowMap.Reach;
-            Draw(g.Mesh, g.Material, g.Matrices, g.Count, shadowed || LampsReach(g.Min, g.Max) ? _lit.Full : _lit.Fast);
+            Draw(g.Mesh, g.Material, g.Matrices, g.Count, LampsReach(g.Min, g.Max) ? _lit.Full : shadowed ? _lit.Shadowed : _lit.Fast);
         }
 
         DrawTransparent(eye);
