@@ -5,9 +5,7 @@ namespace Crosstown.Platform.Scene;
 /// <summary>A wired event with a payload; listeners take the payload, or a constant argument in its place.</summary>
 public sealed class WiredEvent<T> : ICloneAware
 {
-    private readonly List<WiredListener> _listeners = [];
-    private WiredListener[] _snapshot = [];
-    private bool _changed;
+    private readonly WiredListenerList _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
@@ -27,19 +25,12 @@ public sealed class WiredEvent<T> : ICloneAware
 
     public void RemoveAllListeners()
     {
-        _listeners.RemoveAll(static l => !l.Authored);
-        _changed = true;
+        _listeners.RemoveRunTime();
     }
 
     public void Invoke(T value)
     {
-        if (_changed)
-        {
-            _snapshot = [.. _listeners];
-            _changed = false;
-        }
-
-        foreach (var listener in _snapshot)
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {
@@ -66,27 +57,11 @@ public sealed class WiredEvent<T> : ICloneAware
     object ICloneAware.CloneFor(CloneMap map)
     {
         var copy = new WiredEvent<T>();
-        foreach (var l in _listeners)
-        {
-            copy.Add(l.Remapped(map));
-        }
-
+        _listeners.CopyRemappedInto(copy._listeners, map);
         return copy;
     }
 
-    private void Add(WiredListener listener)
-    {
-        _listeners.Add(listener);
-        _changed = true;
-    }
+    private void Add(WiredListener listener) => _listeners.Add(listener);
 
-    private void Remove(Delegate call)
-    {
-        var index = _listeners.FindIndex(l => l.Call.Equals(call));
-        if (index >= 0)
-        {
-            _listeners.RemoveAt(index);
-            _changed = true;
-        }
-    }
+    private void Remove(Delegate call) => _listeners.Remove(call);
 }
