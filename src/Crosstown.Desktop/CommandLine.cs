@@ -32,7 +32,7 @@ internal sealed class CommandLine
     public int? Quality { get; private set; }
 
     /// <summary>Clicks and key taps to play through the input feed (--click X,Y@FRAME, --press KEY@FRAME).</summary>
-    public List<ScriptedInput> Script { get; } = [];
+    public List<CommandLineInput> Script { get; } = [];
 
     public string? Error { get; private set; }
 
@@ -67,11 +67,11 @@ internal sealed class CommandLine
                 case "--scene":
                     c.Scene = args[++i];
                     break;
-                case "--click" when ScriptedInput.ParseClick(args[i + 1]) is { } click:
+                case "--click" when CommandLineInput.ParseClick(args[i + 1]) is { } click:
                     c.Script.Add(click);
                     i++;
                     break;
-                case "--press" when ScriptedInput.ParseKey(args[i + 1]) is { } press:
+                case "--press" when CommandLineInput.ParseKey(args[i + 1]) is { } press:
                     c.Script.Add(press);
                     i++;
                     break;

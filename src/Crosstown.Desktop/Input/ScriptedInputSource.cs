@@ -7,7 +7,7 @@ namespace Crosstown.Desktop.Input;
 /// devices, so tests drive the game the way a player does. A click holds the left button over its pixel for
 /// its frame and lets go there on the next; a key is held for its one frame. It is polled once per frame.
 /// </summary>
-internal sealed class ScriptedInputSource(IReadOnlyList<ScriptedInput> script) : IInputSource
+internal sealed class ScriptedInputSource(IReadOnlyList<CommandLineInput> script) : IInputSource
 {
     private int _frame;
 

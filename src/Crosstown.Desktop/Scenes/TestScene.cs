@@ -27,8 +27,11 @@ public static class TestScene
     public static readonly Vector3 GreenBall = new(0f, 1f, 0f);
     public static readonly Vector3 BlueCylinder = new(4f, 1f, 0f);
 
-    /// <summary>The centre of the animation stage (7 x 5 m, figures facing the overview camera).</summary>
-    public static readonly Vector3 ShowcasePosition = new(9.5f, 0f, 2.5f);
+    /// <summary>
+    /// The centre of the animation stage (7 x 5 m, figures facing the overview camera). The stage's top is at
+    /// this height, so it stands a little above the ground, whose plane it would otherwise fight for depth.
+    /// </summary>
+    public static readonly Vector3 ShowcasePosition = new(9.5f, 0.04f, 2.5f);
 
     /// <summary>The close view of the stage, camera 1 of the group, which the C key switches to.</summary>
     public static readonly Vector3 CloseCameraPosition = ShowcasePosition + new Vector3(0f, 2f, -5.5f);

@@ -8,12 +8,12 @@ namespace Crosstown.Desktop.Input;
 /// One scripted input of the command line: a left click at a window pixel, or a key tap, on a given frame
 /// (counted from 1, as the screenshot's frame is).
 /// </summary>
-internal readonly record struct ScriptedInput(int Frame, Key Key, Vector2 Pointer)
+internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Pointer)
 {
     public bool IsClick => Key == Key.None;
 
     /// <summary>Reads "X,Y@FRAME" (a click); null when it is malformed.</summary>
-    public static ScriptedInput? ParseClick(string text)
+    public static CommandLineInput? ParseClick(string text)
     {
         if (!SplitFrame(text, out var what, out var frame))
         {
@@ -25,16 +25,16 @@ internal readonly record struct ScriptedInput(int Frame, Key Key, Vector2 Pointe
             && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
             && float.IsFinite(x) && float.IsFinite(y)
-            ? new ScriptedInput(frame, Key.None, new Vector2(x, y))
+            ? new CommandLineInput(frame, Key.None, new Vector2(x, y))
             : null;
     }
 
     /// <summary>Reads "KEY@FRAME" with a key's name (C, Space, F5, Alpha1...); null when it is malformed.</summary>
-    public static ScriptedInput? ParseKey(string text) =>
+    public static CommandLineInput? ParseKey(string text) =>
         SplitFrame(text, out var what, out var frame)
         && Enum.TryParse<Key>(what, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key)
         && !int.TryParse(what, out _)
-            ? new ScriptedInput(frame, key, Vector2.Zero)
+            ? new CommandLineInput(frame, key, Vector2.Zero)
             : null;
 
     private static bool SplitFrame(string text, out string what, out int frame)
