@@ -9,9 +9,11 @@ namespace Crosstown.Desktop.Tests;
 public sealed class TestSceneInputTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_scripted_click_on_the_count_button_turns_the_label_green()
+    public void Scripted_clicks_turn_the_label_green_and_move_the_slider_and_its_gauge()
     {
-        if (Shot(["--click", Centre(TestSceneHud.CountButtonRect) + "@40"]) is not { } run)
+        var slider = TestSceneHud.SliderRect;
+        var quarter = string.Create(CultureInfo.InvariantCulture, $"{slider.X + (slider.Z * 0.25f)},{slider.Y + (slider.W * 0.5f)}@50");
+        if (Shot(["--click", Centre(TestSceneHud.CountButtonRect) + "@40", "--click", quarter]) is not { } run)
         {
             return;
         }
@@ -20,6 +22,12 @@ public sealed class TestSceneInputTests(ITestOutputHelper output)
         Assert.Contains("count button was clicked (1 so far)", log, StringComparison.Ordinal);
         var green = TestSceneScreenshotTests.GreenPixels(image, TestSceneHud.LabelRect);
         Assert.True(green > 40, $"After the click the label should read in green ({green} green pixels).");
+
+        // The slider now stands at a quarter, so the gauge it drives has emptied past that.
+        var gauge = TestSceneScreenshotTests.At(image, TestSceneHud.GaugeRect, 0.45f, 0.5f);
+        Assert.True(gauge.X < 0.3f && gauge.Y < 0.3f, $"The gauge should have followed the slider down to a quarter, was {gauge} at 45 %.");
+        var kept = TestSceneScreenshotTests.At(image, TestSceneHud.GaugeRect, 0.1f, 0.5f);
+        Assert.True(kept.X > 0.8f && kept.Z < 0.25f, $"The gauge should still be orange below a quarter, was {kept}.");
     }
 
     [Fact]
