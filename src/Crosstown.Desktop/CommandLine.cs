@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crosstown.Desktop.Input;
 
 namespace Crosstown.Desktop;
 
@@ -30,6 +31,9 @@ internal sealed class CommandLine
 
     public int? Quality { get; private set; }
 
+    /// <summary>Clicks and key taps to play through the input feed (--click X,Y@FRAME, --press KEY@FRAME).</summary>
+    public List<CommandLineInput> Script { get; } = [];
+
     public string? Error { get; private set; }
 
     public static CommandLine Parse(string[] args)
@@ -37,7 +41,7 @@ internal sealed class CommandLine
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene";
+            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene" or "--click" or "--press";
             if (needsValue && i + 1 >= args.Length)
             {
                 c.Error = $"{args[i]} needs a value.";
@@ -63,6 +67,14 @@ internal sealed class CommandLine
                 case "--scene":
                     c.Scene = args[++i];
                     break;
+                case "--click" when CommandLineInput.ParseClick(args[i + 1]) is { } click:
+                    c.Script.Add(click);
+                    i++;
+                    break;
+                case "--press" when CommandLineInput.ParseKey(args[i + 1]) is { } press:
+                    c.Script.Add(press);
+                    i++;
+                    break;
                 case "--exit":
                     c.ExitAfterFrames = true;
                     break;
@@ -76,7 +88,7 @@ internal sealed class CommandLine
                     c.TestScene = true;
                     break;
                 default:
-                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --scene NAME, --audio-check, --bench, --test-scene.";
+                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --scene NAME, --click X,Y@FRAME, --press KEY@FRAME, --audio-check, --bench, --test-scene.";
                     return c;
             }
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Crosstown.Content.Scenes;
 using Crosstown.Desktop.Audio;
+using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Desktop.Scenes;
@@ -9,6 +10,7 @@ using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Storage;
+using Crosstown.Platform.UI;
 using Raylib_cs;
 
 namespace Crosstown.Desktop;
@@ -41,7 +43,8 @@ public static class Program
             return NoDisplayExitCode;
         }
 
-        var settings = SettingsStore.Load(options.SettingsPath ?? SettingsStore.DefaultPath);
+        var settingsPath = options.SettingsPath ?? SettingsStore.DefaultPath;
+        var settings = SettingsStore.Load(settingsPath);
         if (options.Quality is { } q)
         {
             settings.Quality = q;
@@ -64,7 +67,7 @@ public static class Program
 
         try
         {
-            return Run(options, settings, launch);
+            return Run(options, settings, settingsPath, launch);
         }
         catch (Exception e)
         {
@@ -81,7 +84,7 @@ public static class Program
         "Crosstown needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set or cannot be opened). "
         + "Start it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Crosstown.Desktop -c Release";
 
-    private static int Run(CommandLine options, DesktopSettings settings, Stopwatch launch)
+    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, Stopwatch launch)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
@@ -104,8 +107,17 @@ public static class Program
             LogToFile = true,
         });
         host.Input.Sources.Add(new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse });
+        if (options.Script.Count > 0)
+        {
+            host.Input.Sources.Add(new ScriptedInputSource(options.Script));
+        }
+
         var registry = host.GetSystem<RenderRegistry>();
         registry.Quality = settings.Quality;
+        host.GetSystem<UiSystem>().UiScale = settings.UiScale;
+        var quit = false;
+        DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
+        var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
         var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
         if (bench is not null)
         {
@@ -129,8 +141,9 @@ public static class Program
         };
         var focused = true;
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose())
         {
+            fieldOfView.Update();
             window.Update(registry);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -157,6 +170,11 @@ public static class Program
         }
 
         bench?.Report();
+        if (quit)
+        {
+            Log.Info("Quitting at the game's request.");
+        }
+
         return screenshotOk ? 0 : 1;
     }
 }

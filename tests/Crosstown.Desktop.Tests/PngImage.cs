@@ -82,6 +82,22 @@ public sealed class PngImage
         return sum / n;
     }
 
+    /// <summary>How many pixels of the rectangle (x, y, width, height) have a colour (RGB 0..1) that passes <paramref name="test"/>.</summary>
+    public int Count(Vector4 rect, Func<Vector3, bool> test)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(Height, (int)(rect.Y + rect.W)); y++)
+        {
+            for (var x = Math.Max(0, (int)rect.X); x < Math.Min(Width, (int)(rect.X + rect.Z)); x++)
+            {
+                var i = ((y * Width) + x) * _channels;
+                n += test(new Vector3(_pixels[i], _pixels[i + 1], _pixels[i + 2]) / 255f) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         var stride = width * channels;

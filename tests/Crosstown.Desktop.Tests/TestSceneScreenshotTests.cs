@@ -45,7 +45,33 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         Assert.True(panel.X < 0.25f && panel.Y < 0.25f && panel.Z < 0.3f, $"The UI panel should be dark, was {panel}.");
         var sky = image.Average(Width / 2, 8);
         Assert.True(sky.Z > 0.7f && sky.Z > sky.X + 0.15f, $"The sky should be light blue, was {sky}.");
+        AssertHud(image);
     }
+
+    /// <summary>The toolkit HUD at the bottom left: coloured buttons, the slider's green fill, the gauge filled to its start.</summary>
+    private static void AssertHud(PngImage image)
+    {
+        var count = At(image, TestSceneHud.CountButtonRect, 0.08f, 0.2f);
+        Assert.True(count.Z > 0.7f && count.Z > count.X + 0.4f, $"The count button should be blue, was {count}.");
+        var quit = At(image, TestSceneHud.QuitButtonRect, 0.08f, 0.2f);
+        Assert.True(quit.X > 0.6f && quit.X > quit.Y + 0.4f, $"The quit button should be red, was {quit}.");
+        var slider = At(image, TestSceneHud.SliderRect, 0.2f, 0.5f);
+        Assert.True(slider.Y > 0.6f && slider.Y > slider.X + 0.3f, $"The slider's fill should be green, was {slider}.");
+        var filled = At(image, TestSceneHud.GaugeRect, TestSceneHud.StartFill * 0.5f, 0.5f);
+        Assert.True(filled.X > 0.8f && filled.Y is > 0.35f and < 0.75f && filled.Z < 0.25f, $"The gauge's filled part should be orange, was {filled}.");
+        var empty = At(image, TestSceneHud.GaugeRect, (TestSceneHud.StartFill + 1f) * 0.5f, 0.5f);
+        Assert.True(empty.X < 0.3f && empty.Y < 0.3f, $"The gauge past its fill should be dark, was {empty}.");
+        Assert.True(GreenPixels(image, TestSceneHud.LabelRect) < 5, "Before any click the label shows no green.");
+        var label = image.Count(TestSceneHud.LabelRect, c => c.X > 0.8f && c.Y > 0.6f && c.Z < 0.35f);
+        Assert.True(label > 30, $"The label's rich text shows its count in amber ({label} amber pixels).");
+    }
+
+    /// <summary>The colour at a fraction of a window rectangle (x, y, width, height).</summary>
+    internal static Vector3 At(PngImage image, Vector4 rect, float u, float v) =>
+        image.Average((int)(rect.X + (rect.Z * u)), (int)(rect.Y + (rect.W * v)));
+
+    internal static int GreenPixels(PngImage image, Vector4 rect) =>
+        image.Count(rect, c => c.Y > 0.6f && c.Y > c.X + 0.25f && c.Y > c.Z + 0.25f);
 
     [Fact]
     public void The_game_opens_on_its_title_menu_without_errors()
@@ -95,14 +121,23 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         ["ALSA_CONFIG_PATH"] = AudioDeviceTests.WriteAlsaConfig(folder, withDevice: false),
     };
 
-    /// <summary>Projects a world point with the test scene's camera, as the game's left-handed world sees it.</summary>
-    private static Vector2 ScreenPoint(Vector3 world)
+    /// <summary>Projects a world point with the test scene's overview camera (or another), as the game's left-handed world sees it.</summary>
+    internal static Vector2 ScreenPoint(Vector3 world, Vector3? eye = null, Vector3? target = null, float fieldOfView = TestScene.FieldOfView)
     {
-        var view = Matrix4x4.CreateLookAtLeftHanded(TestScene.CameraPosition, TestScene.CameraTarget, Vector3.UnitY);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(TestScene.FieldOfView * MathF.PI / 180f, (float)Width / Height, 0.3f, 1000f);
+        var view = Matrix4x4.CreateLookAtLeftHanded(eye ?? TestScene.CameraPosition, target ?? TestScene.CameraTarget, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * MathF.PI / 180f, (float)Width / Height, 0.3f, 1000f);
         var clip = Vector4.Transform(new Vector4(world, 1f), view * projection);
         var ndc = new Vector2(clip.X, clip.Y) / clip.W;
         return new Vector2((ndc.X + 1f) * 0.5f * Width, (1f - ndc.Y) * 0.5f * Height);
+    }
+
+    internal static bool IsDominant(PngImage image, Vector3 world, int channel)
+    {
+        var p = ScreenPoint(world);
+        var c = image.Average((int)p.X, (int)p.Y, 4);
+        var main = channel switch { 0 => c.X, 1 => c.Y, _ => c.Z };
+        var others = channel switch { 0 => MathF.Max(c.Y, c.Z), 1 => MathF.Max(c.X, c.Z), _ => MathF.Max(c.X, c.Y) };
+        return main > 0.15f && main > others * 2.5f;
     }
 
     private static void AssertDominant(PngImage image, Vector3 world, int channel, string what)

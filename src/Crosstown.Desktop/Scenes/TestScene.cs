@@ -1,6 +1,9 @@
 using System.Numerics;
+using Crosstown.Platform.Animation;
 using Crosstown.Platform.Audio;
+using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
@@ -10,7 +13,10 @@ namespace Crosstown.Desktop.Scenes;
 /// <summary>
 /// The scene shown until the menus exist: three primary-coloured shapes in a row (red box left, green ball in
 /// the middle, blue cylinder right) on a grey ground, buildings behind, a glass pane, a fountain of particles,
-/// a flare, headlight-like lamps, and a UI panel with text. The desktop test finds the shapes by colour.
+/// a flare, headlight-like lamps, a UI panel with text, a HUD of controls (<see cref="TestSceneHud"/>) and, to
+/// the right, the animation stage (a walking, head-turning figure and one reaching for a moving handle). The
+/// main camera follows one of two virtual cameras; C switches between the overview and a close view of the
+/// stage. The desktop test finds the shapes by colour.
 /// </summary>
 public static class TestScene
 {
@@ -21,13 +27,25 @@ public static class TestScene
     public static readonly Vector3 GreenBall = new(0f, 1f, 0f);
     public static readonly Vector3 BlueCylinder = new(4f, 1f, 0f);
 
+    /// <summary>
+    /// The centre of the animation stage (7 x 5 m, figures facing the overview camera). The stage's top is at
+    /// this height, so it stands a little above the ground, whose plane it would otherwise fight for depth.
+    /// </summary>
+    public static readonly Vector3 ShowcasePosition = new(9.5f, 0.04f, 2.5f);
+
+    /// <summary>The close view of the stage, camera 1 of the group, which the C key switches to.</summary>
+    public static readonly Vector3 CloseCameraPosition = ShowcasePosition + new Vector3(0f, 2f, -5.5f);
+    public static readonly Vector3 CloseCameraTarget = ShowcasePosition + new Vector3(0f, 1f, 0f);
+    public const Key SwitchKey = Key.C;
+
     /// <summary>The panel drawn at the top left of the window (x, y, width, height) and its colour.</summary>
     public static readonly Vector4 PanelRect = new(20f, 20f, 360f, 64f);
     public static readonly Vector4 PanelColor = new(0.1f, 0.1f, 0.12f, 0.85f);
 
     public static void Build(GameHost host)
     {
-        SceneKit.MainCamera(CameraPosition, CameraTarget, FieldOfView);
+        var main = SceneKit.MainCamera(CameraPosition, CameraTarget, FieldOfView);
+        AddCameraRig(main);
         SceneKit.Sun(new Vector3(0.4f, -1f, 0.6f));
         var ground = SceneKit.Solid("Ground", new Vector4(0.42f, 0.45f, 0.42f, 1f));
         SceneKit.Shape("Ground", MeshBuilder.Plane(80f, 80f, 4), ground, Vector3.Zero, isStatic: true);
@@ -65,6 +83,9 @@ public static class TestScene
         var lf = flare.AddComponent<LensFlare>();
         (lf.Color, lf.Brightness) = (new Vector4(1f, 0.9f, 0.5f, 1f), 4f);
 
+        HumanoidShowcase.Build(ShowcasePosition);
+        TestSceneHud.Build();
+
         var hud = new SceneObject("Test HUD");
         hud.AddComponent<TestHud>();
         var beep = AudioClip.Generate("Beep", 0.25f, t => 0.2f * MathF.Sin(MathF.Tau * 660f * t) * (1f - (t / 0.25f)));
@@ -72,6 +93,27 @@ public static class TestScene
         speaker.Clip = beep;
         speaker.PlayOnStart = true;
         _ = host;
+    }
+
+    private static void AddCameraRig(Camera main)
+    {
+        main.AddComponent<CameraBrain>().BlendSeconds = 0.4f;
+        var rig = new SceneObject("Test Cameras");
+        var group = rig.AddComponent<VirtualCameraGroup>();
+        group.Cameras.Add(View("Overview Camera", CameraPosition, CameraTarget, FieldOfView));
+        group.Cameras.Add(View("Stage Camera", CloseCameraPosition, CloseCameraTarget, 50f));
+        group.Activate(0);
+        rig.AddComponent<VirtualCameraKeySwitch>().Key = SwitchKey;
+
+        VirtualCamera View(string name, Vector3 position, Vector3 target, float fov)
+        {
+            var o = new SceneObject(name, rig.Transform);
+            o.Transform.Position = position;
+            o.Transform.LookAt(target);
+            var camera = o.AddComponent<VirtualCamera>();
+            camera.FieldOfView = fov;
+            return camera;
+        }
     }
 
     private static void AddLamp(Vector3 position, Vector4 color)

@@ -105,6 +105,14 @@ public sealed partial class PhysicsWorld : HostSystem, IDisposable
         }
 
         _disposed = true;
+
+        // Bodies can outlive their world (a host started while objects of the last one are still held); they
+        // keep their last velocities but must never read the engine's freed memory afterwards.
+        foreach (var rb in _bodies)
+        {
+            rb.ForgetEngineBody();
+        }
+
         Engine.Dispose();
     }
 

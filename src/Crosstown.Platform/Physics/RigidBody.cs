@@ -247,6 +247,18 @@ public sealed partial class RigidBody : Behaviour
         World.Register(this);
     }
 
+    /// <summary>Keeps the engine body's velocities and lets go of it (its world is going away).</summary>
+    internal void ForgetEngineBody()
+    {
+        if (Body is { } body)
+        {
+            _velocity = body.Velocity.ToN();
+            _angularVelocity = body.AngularVelocity.ToN();
+        }
+
+        Body = null;
+    }
+
     protected override void OnDisabled()
     {
         if (Body is { } body)

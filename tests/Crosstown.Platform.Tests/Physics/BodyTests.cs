@@ -203,8 +203,11 @@ public sealed class BodyTests : IDisposable
         var box = PhysicsScene.Box("Box", new Vector3(0f, 1f, 0f));
         var world = _host.GetSystem<PhysicsWorld>();
         _host.Steps(1);
+        var falling = box.GetComponent<RigidBody>()!.Velocity;
         using var next = GameHost.StartHeadless();
 
+        // The old world is gone: the body answers from what it kept, never from the engine's freed memory.
+        Assert.Equal(falling, box.GetComponent<RigidBody>()!.Velocity);
         box.GetComponent<RigidBody>()!.Enabled = false;
         box.GetComponent<BoxCollider>()!.Enabled = false;
 
