@@ -34,8 +34,8 @@ public static class TestScene
     public static readonly Vector3 ShowcasePosition = new(9.5f, 0.04f, 2.5f);
 
     /// <summary>The close view of the stage, camera 1 of the group, which the C key switches to.</summary>
-    public static readonly Vector3 CloseCameraPosition = ShowcasePosition + new Vector3(0f, 2f, -5.5f);
-    public static readonly Vector3 CloseCameraTarget = ShowcasePosition + new Vector3(0f, 1f, 0f);
+    public static readonly Vector3 CloseCameraPosition = ShowcasePosition + new Vector3(0f, 2.8f, -6.5f);
+    public static readonly Vector3 CloseCameraTarget = ShowcasePosition + new Vector3(-0.3f, 0.5f, 0.5f);
     public const Key SwitchKey = Key.C;
 
     /// <summary>The panel drawn at the top left of the window (x, y, width, height) and its colour.</summary>
