@@ -152,7 +152,9 @@ public static class Program
                 host.SetFocus(focused);
             }
 
-            audio.OutputScale = settings.MasterVolume * settings.EffectsVolume * (!focused && settings.MuteWhenUnfocused ? 0f : 1f);
+            var heard = settings.MasterVolume * (!focused && settings.MuteWhenUnfocused ? 0f : 1f);
+            audio.OutputScale = heard * settings.EffectsVolume;
+            audio.MusicOutputScale = heard * settings.MusicVolume;
             var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {

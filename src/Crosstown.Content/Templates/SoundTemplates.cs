@@ -28,6 +28,7 @@ public static class SoundTemplates
 
         sound.tempSoundPlay = Source(o, "Effects", 1f, loop: false);
         sound.sourcePlaying = Source(o, "Music", 0.6f, loop: true);
+        sound.sourcePlaying.Channel = AudioChannel.Music;
         sound.BreathingSource = Source(o, "Breathing", 0.7f, loop: true);
         sound.handsUpsoundSource = Source(o, "HandsUp", 1f, loop: false);
         sound.heliNitro = Source(o, "HeliNitro", 1f, loop: false);

@@ -33,6 +33,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Settings volume times the focus mute, applied on top of what the game asks for.</summary>
     public float OutputScale { get; set; } = 1f;
 
+    /// <summary>The factor for sources on the music channel, in place of <see cref="OutputScale"/>.</summary>
+    public float MusicOutputScale { get; set; } = 1f;
+
     /// <summary>Sounds that played on the device to their natural end (clips and one-shots).</summary>
     public int CompletedSounds { get; private set; }
 
@@ -183,7 +186,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.PlayCount = source.PlayCount;
         }
 
-        Raylib.SetSoundVolume(main, source.HeardVolume * OutputScale);
+        Raylib.SetSoundVolume(main, source.HeardVolume * Scale(source));
         Raylib.SetSoundPitch(main, Math.Clamp(source.Pitch, 0.05f, 4f));
         Raylib.SetSoundPan(main, 0.5f + (source.HeardPan * 0.5f));
     }
@@ -249,7 +252,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.PlayCount = source.PlayCount;
         }
 
-        Raylib.SetMusicVolume(music, source.HeardVolume * OutputScale);
+        Raylib.SetMusicVolume(music, source.HeardVolume * Scale(source));
         Raylib.SetMusicPitch(music, Math.Clamp(source.Pitch, 0.05f, 4f));
         Raylib.SetMusicPan(music, 0.5f + (source.HeardPan * 0.5f));
         Raylib.UpdateMusicStream(music);
@@ -281,7 +284,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
             voice.LastShotId = shot.Id;
             var alias = Rent(shot.Clip);
-            Raylib.SetSoundVolume(alias, Math.Clamp(shot.VolumeScale, 0f, 1f) * source.HeardVolume * OutputScale);
+            Raylib.SetSoundVolume(alias, Math.Clamp(shot.VolumeScale, 0f, 1f) * source.HeardVolume * Scale(source));
             Raylib.SetSoundPitch(alias, Math.Clamp(source.Pitch, 0.05f, 4f));
             Raylib.SetSoundPan(alias, 0.5f + (source.HeardPan * 0.5f));
             Raylib.PlaySound(alias);
@@ -389,4 +392,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Pass;
         public readonly List<(AudioClip Clip, Sound Alias)> Shots = [];
     }
+
+    private float Scale(AudioSource source) => source.Channel == AudioChannel.Music ? MusicOutputScale : OutputScale;
 }

@@ -39,6 +39,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>Whether the player's music or effects volume applies to this source.</summary>
+    public AudioChannel Channel { get; set; }
+
     public bool Mute { get; set; }
 
     public bool PlayOnStart { get; set; }
@@ -193,7 +196,7 @@ public sealed class AudioSource : Behaviour
         base.CopyFrom(source, map);
         var s = (AudioSource)source;
         _clip = s._clip;
-        (Volume, Pitch, Loop, Mute, PlayOnStart) = (s.Volume, s.Pitch, s.Loop, s.Mute, s.PlayOnStart);
+        (Volume, Pitch, Loop, Mute, PlayOnStart, Channel) = (s.Volume, s.Pitch, s.Loop, s.Mute, s.PlayOnStart, s.Channel);
         (SpatialBlend, MinDistance, MaxDistance, DopplerLevel) = (s.SpatialBlend, s.MinDistance, s.MaxDistance, s.DopplerLevel);
     }
 }
