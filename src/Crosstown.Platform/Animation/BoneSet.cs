@@ -139,7 +139,7 @@ internal sealed class BoneSet
             return;
         }
 
-        var n = result.Rotations.Length;
+        var n = result.BoneCount;
         for (var i = 0; i < n; i++)
         {
             if (mask is not null && !mask[i])
@@ -160,7 +160,7 @@ internal sealed class BoneSet
             }
         }
 
-        for (var i = 0; i < result.Floats.Length; i++)
+        for (var i = 0; i < result.FloatCount; i++)
         {
             var fw = layer.FloatWeights[i];
             if (fw <= 0f)
@@ -235,10 +235,10 @@ internal sealed class BoneSet
         return allowed;
     }
 
-    // Within a millionth per component: about six thousandths of a degree.
-    private static bool Same(Quaternion stored, Quaternion q)
+    // Within a millionth per component: about six thousandths of a degree. Poses hold unit rotations already
+    // (rest rotations, and blends that normalise), so the comparison needs no normalising of its own.
+    private static bool Same(Quaternion stored, Quaternion n)
     {
-        var n = Quaternion.Normalize(q);
         if (Quaternion.Dot(stored, n) < 0f)
         {
             n = -n;
