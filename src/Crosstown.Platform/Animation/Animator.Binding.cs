@@ -32,11 +32,23 @@ public sealed partial class Animator
             _bindings[i] = _bones.Bind(clips[i]);
         }
 
-        _result = new Pose(_bones.BoneCount, _bones.FloatCount);
-        foreach (var rt in _layers)
+        UpdateMasks();
+    }
+
+    private void BindPlayingClips()
+    {
+        for (var i = 0; i < _layers.Length; i++)
         {
-            rt.Pose = new Pose(_bones.BoneCount, _bones.FloatCount);
-            rt.Mask = _bones.MaskFor(rt.Layer.Mask);
+            var rt = _layers[i];
+            if (rt.Current?.Clip is { } current)
+            {
+                ClipSlot(current);
+            }
+
+            if (rt.Next?.Clip is { } next)
+            {
+                ClipSlot(next);
+            }
         }
     }
 
@@ -57,22 +69,19 @@ public sealed partial class Animator
         Array.Resize(ref _bindings, _bindings.Length + 1);
         _clips[^1] = clip;
         _bindings[^1] = _bones.Bind(clip);
-        ResizePoses();
+        UpdateMasks();
         return _clips.Length - 1;
     }
 
-    private void ResizePoses()
+    // Masks cover every bone bound so far, so they are remade when a clip brings new ones.
+    private void UpdateMasks()
     {
-        if (_result!.Rotations.Length == _bones!.BoneCount && _result.Floats.Length == _bones.FloatCount)
-        {
-            return;
-        }
-
-        _result = new Pose(_bones.BoneCount, _bones.FloatCount);
         foreach (var rt in _layers)
         {
-            rt.Pose = new Pose(_bones.BoneCount, _bones.FloatCount);
-            rt.Mask = _bones.MaskFor(rt.Layer.Mask);
+            if (rt.Mask is null || rt.Mask.Length != _bones!.BoneCount)
+            {
+                rt.Mask = _bones!.MaskFor(rt.Layer.Mask);
+            }
         }
     }
 }

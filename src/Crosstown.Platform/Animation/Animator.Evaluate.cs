@@ -7,6 +7,12 @@ namespace Crosstown.Platform.Animation;
 /// <summary>The frame's work: advance states, take transitions, fire events, blend the layers, root motion, IK.</summary>
 public sealed partial class Animator
 {
+    [ThreadStatic]
+    private static Pose? _scratchResult;
+
+    [ThreadStatic]
+    private static Pose? _scratchLayer;
+
     /// <summary>Runs one frame of animation with the host's deltas; called by the <see cref="AnimationSystem"/>.</summary>
     internal void Evaluate(float gameDelta, float realDelta)
     {
@@ -24,8 +30,13 @@ public sealed partial class Animator
             StepLayer(_layers[i], dt, ref rootLocal, ref rootYaw);
         }
 
-        var result = _result!;
-        _bones!.Rest(result);
+        // The poses live only from here to the write onto the bones, with no hooks or events in between, so
+        // every animator on the thread shares the same two: they stay in cache across a crowd. A clip swapped
+        // into a state is bound first, as it may bring bones the poses must cover.
+        BindPlayingClips();
+        var bones = _bones!;
+        var result = Pose.Reserve(ref _scratchResult, bones.BoneCount, bones.FloatCount);
+        bones.Rest(result);
         for (var i = 0; i < _layers.Length; i++)
         {
             var rt = _layers[i];
@@ -34,7 +45,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            var pose = rt.Pose!;
+            var pose = Pose.Reserve(ref _scratchLayer, bones.BoneCount, bones.FloatCount);
             pose.Clear();
             var fade = rt.Next is null ? 0f : GameMath.Clamp01(rt.FadeDuration <= 0f ? 1f : rt.FadeElapsed / rt.FadeDuration);
             SampleState(rt.Current, rt.Time, 1f - fade, pose);
@@ -42,7 +53,7 @@ public sealed partial class Animator
             BoneSet.Overlay(result, pose, rt.Weight, rt.Mask);
         }
 
-        _bones.Apply(result);
+        bones.Apply(result);
         DeltaRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rootYaw * GameMath.Deg2Rad);
         DeltaPosition = Vector3.Transform(rootLocal, Transform.Rotation);
         if (ApplyRootMotion)

@@ -16,7 +16,6 @@ public sealed partial class Animator : Behaviour
     private float[] _velocities = [];
     private LayerRuntime[] _layers = [];
     private BoneSet? _bones;
-    private Pose? _result;
     private ClipBinding?[] _bindings = [];
     private Clip[] _clips = [];
     private bool _warnedMissing;
@@ -169,7 +168,6 @@ public sealed partial class Animator : Behaviour
     {
         _layers = [];
         _bones = null;
-        _result = null;
         _bindings = [];
         _clips = [];
         DeltaPosition = Vector3.Zero;

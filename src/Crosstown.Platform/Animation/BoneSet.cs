@@ -96,26 +96,34 @@ internal sealed class BoneSet
         var clip = binding.Clip;
         clip.Locate(time, out var frame, out var f);
         var tracks = clip.BoneTracks;
-        for (var i = 0; i < binding.Bones.Length; i++)
+        var bones = binding.Bones;
+        var rotations = clip.FrameRotations;
+        var positions = clip.FramePositions;
+        var rotationSlot = clip.RotationSlot;
+        var positionSlot = clip.PositionSlot;
+        var r0 = frame * clip.RotationSlots;
+        var r1 = r0 + clip.RotationSlots;
+        var p0 = frame * clip.PositionSlots;
+        var p1 = p0 + clip.PositionSlots;
+        for (var i = 0; i < bones.Length; i++)
         {
-            var bone = binding.Bones[i];
+            var bone = bones[i];
             if (bone < 0)
             {
                 continue;
             }
 
-            var track = tracks[i];
-            var rotations = track.BakedRotation;
-            if (rotations is not null)
+            var rs = rotationSlot[i];
+            if (rs >= 0)
             {
-                pose.AddRotation(bone, Quaternion.Lerp(rotations[frame], rotations[frame + 1], f), weight);
+                pose.AddRotation(bone, Quaternion.Lerp(rotations[r0 + rs], rotations[r1 + rs], f), weight);
             }
 
-            var positions = track.BakedPosition;
-            if (positions is not null)
+            var ps = positionSlot[i];
+            if (ps >= 0)
             {
-                var p = Vector3.Lerp(positions[frame], positions[frame + 1], f);
-                pose.AddPosition(bone, track.PositionIsOffset ? p + _restPositions[bone] : p, weight);
+                var p = Vector3.Lerp(positions[p0 + ps], positions[p1 + ps], f);
+                pose.AddPosition(bone, tracks[i].PositionIsOffset ? p + _restPositions[bone] : p, weight);
             }
         }
 
@@ -139,7 +147,7 @@ internal sealed class BoneSet
             return;
         }
 
-        var n = result.Rotations.Length;
+        var n = result.BoneCount;
         for (var i = 0; i < n; i++)
         {
             if (mask is not null && !mask[i])
@@ -160,7 +168,7 @@ internal sealed class BoneSet
             }
         }
 
-        for (var i = 0; i < result.Floats.Length; i++)
+        for (var i = 0; i < result.FloatCount; i++)
         {
             var fw = layer.FloatWeights[i];
             if (fw <= 0f)
@@ -235,10 +243,10 @@ internal sealed class BoneSet
         return allowed;
     }
 
-    // Within a millionth per component: about six thousandths of a degree.
-    private static bool Same(Quaternion stored, Quaternion q)
+    // Within a millionth per component: about six thousandths of a degree. Poses hold unit rotations already
+    // (rest rotations, and blends that normalise), so the comparison needs no normalising of its own.
+    private static bool Same(Quaternion stored, Quaternion n)
     {
-        var n = Quaternion.Normalize(q);
         if (Quaternion.Dot(stored, n) < 0f)
         {
             n = -n;

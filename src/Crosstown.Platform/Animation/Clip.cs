@@ -150,6 +150,22 @@ public sealed class Clip
         return this;
     }
 
+    /// <summary>Every bone rotation of a frame side by side, frame after frame (<see cref="RotationSlots"/> per frame).</summary>
+    internal Quaternion[] FrameRotations { get; private set; } = [];
+
+    /// <summary>Every keyed bone position of a frame side by side, frame after frame (<see cref="PositionSlots"/> per frame).</summary>
+    internal Vector3[] FramePositions { get; private set; } = [];
+
+    internal int RotationSlots { get; private set; }
+
+    internal int PositionSlots { get; private set; }
+
+    /// <summary>Per bone track: its column in <see cref="FrameRotations"/>, or -1 when it keys no rotation.</summary>
+    internal int[] RotationSlot { get; private set; } = [];
+
+    /// <summary>Per bone track: its column in <see cref="FramePositions"/>, or -1 when it keys no position.</summary>
+    internal int[] PositionSlot { get; private set; } = [];
+
     internal int FrameCount
     {
         get
@@ -189,7 +205,48 @@ public sealed class Clip
         }
 
         RootMotion.Bake(_frames, SampleRate, 0f);
+        Pack();
         _baked = true;
+    }
+
+    // Sampling reads two neighbouring frames of every track: side by side, they are a few cache lines instead of
+    // two scattered reads per track.
+    private void Pack()
+    {
+        var rotationSlot = new int[_bones.Count];
+        var positionSlot = new int[_bones.Count];
+        int rotations = 0, positions = 0;
+        for (var i = 0; i < _bones.Count; i++)
+        {
+            rotationSlot[i] = _bones[i].BakedRotation is null ? -1 : rotations++;
+            positionSlot[i] = _bones[i].BakedPosition is null ? -1 : positions++;
+        }
+
+        var frameRotations = new Quaternion[_frames * rotations];
+        var framePositions = new Vector3[_frames * positions];
+        for (var i = 0; i < _bones.Count; i++)
+        {
+            var track = _bones[i];
+            for (var f = 0; f < _frames; f++)
+            {
+                if (track.BakedRotation is { } r)
+                {
+                    frameRotations[(f * rotations) + rotationSlot[i]] = r[f];
+                }
+
+                if (track.BakedPosition is { } p)
+                {
+                    framePositions[(f * positions) + positionSlot[i]] = p[f];
+                }
+            }
+        }
+
+        RotationSlot = rotationSlot;
+        PositionSlot = positionSlot;
+        RotationSlots = rotations;
+        PositionSlots = positions;
+        FrameRotations = frameRotations;
+        FramePositions = framePositions;
     }
 
     private static BoneTrack NewRootTrack()

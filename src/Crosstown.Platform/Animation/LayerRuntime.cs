@@ -13,8 +13,6 @@ internal sealed class LayerRuntime
 
     public float Weight { get; set; }
 
-    public Pose? Pose { get; set; }
-
     public bool[]? Mask { get; set; }
 
     public AnimatorState? Current { get; set; }

@@ -13,6 +13,8 @@ internal sealed class Pose
         PositionWeights = new float[bones];
         Floats = new float[floats];
         FloatWeights = new float[floats];
+        BoneCount = bones;
+        FloatCount = floats;
     }
 
     public Quaternion[] Rotations { get; }
@@ -27,11 +29,29 @@ internal sealed class Pose
 
     public float[] FloatWeights { get; }
 
+    /// <summary>How many bones are in use (the arrays may be longer when the pose is shared scratch).</summary>
+    public int BoneCount { get; private set; }
+
+    public int FloatCount { get; private set; }
+
+    /// <summary>A pose of at least the given size from <paramref name="scratch"/>, grown (or made) when too small.</summary>
+    public static Pose Reserve(ref Pose? scratch, int bones, int floats)
+    {
+        if (scratch is null || scratch.Rotations.Length < bones || scratch.Floats.Length < floats)
+        {
+            scratch = new Pose(Math.Max(bones, scratch?.Rotations.Length ?? 0), Math.Max(floats, scratch?.Floats.Length ?? 0));
+        }
+
+        scratch.BoneCount = bones;
+        scratch.FloatCount = floats;
+        return scratch;
+    }
+
     public void Clear()
     {
-        Array.Clear(RotationWeights);
-        Array.Clear(PositionWeights);
-        Array.Clear(FloatWeights);
+        Array.Clear(RotationWeights, 0, BoneCount);
+        Array.Clear(PositionWeights, 0, BoneCount);
+        Array.Clear(FloatWeights, 0, FloatCount);
     }
 
     public void AddRotation(int i, Quaternion q, float w)

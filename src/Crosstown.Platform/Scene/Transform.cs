@@ -13,7 +13,6 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private bool _dirty = true;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -24,14 +23,16 @@ public sealed class Transform : Component
 
     private long _stamp;
 
+    // The chain's newest stamp when the world pose was last worked out; -1 before the first time.
+    private long _resolvedStamp = -1;
+
     /// <summary>
     /// Changes whenever this transform's world pose may have changed (its own pose, its parent, or any ancestor's
     /// pose), so observers can tell that it moved by comparing it with the value they saw last.
     /// </summary>
     public int Version => unchecked((int)Stamp);
 
-    // The newest change stamp along the chain of ancestors: reading walks up, so a write never has to walk down
-    // through a subtree that is already marked dirty.
+    // The newest change stamp along the chain of ancestors: reading walks up, so a write never walks down.
     private long Stamp
     {
         get
@@ -377,43 +378,28 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 
-    private void MarkDirty()
+    // Only the stamp moves: readers compare the chain's newest stamp with the one they resolved at, so a write
+    // never walks down through the subtree (a figure's bones are written one by one every frame).
+    private void MarkDirty() => _stamp = ++_changeCounter;
+
+    private void Resolve() => ResolveChain();
+
+    // Brings the ancestors up to date first and returns the chain's newest stamp.
+    private long ResolveChain()
     {
-        _stamp = ++_changeCounter;
-
-        // A dirty transform's descendants are dirty already (resolving a child resolves its parents first),
-        // so the walk stops there.
-        if (_dirty)
+        var stamp = _stamp;
+        if (_parent is not null)
         {
-            return;
+            var above = _parent.ResolveChain();
+            if (above > stamp)
+            {
+                stamp = above;
+            }
         }
 
-        _dirty = true;
-        foreach (var child in _children)
+        if (stamp == _resolvedStamp)
         {
-            child.MarkChildDirty();
-        }
-    }
-
-    private void MarkChildDirty()
-    {
-        if (_dirty)
-        {
-            return;
-        }
-
-        _dirty = true;
-        foreach (var child in _children)
-        {
-            child.MarkChildDirty();
-        }
-    }
-
-    private void Resolve()
-    {
-        if (!_dirty)
-        {
-            return;
+            return stamp;
         }
 
         // Scale, then rotate, then translate, written out: bones of a few hundred figures resolve every frame,
@@ -440,12 +426,13 @@ public sealed class Transform : Component
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
+            _localToWorld = local * _parent._localToWorld;
             _position = _localToWorld.Translation;
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
         }
 
-        _dirty = false;
+        _resolvedStamp = stamp;
+        return stamp;
     }
 }

@@ -34,6 +34,34 @@ public sealed class HumanoidTests : IDisposable
         Assert.Equal(d.AnkleHeight, skeleton.GetBone(HumanBone.LeftFoot)!.Position.Y, 0.001f);
     }
 
+    [Fact]
+    public void Parts_on_the_bones_follow_every_frame_of_a_walk_whatever_was_read_in_between()
+    {
+        var rig = HumanoidRig.Build(look: HumanoidLook.Parts);
+        var controller = new AnimatorController("Walker");
+        controller.AddLayer("Base").AddState("Walk", HumanoidClips.CreateLibrary().Get(HumanoidClips.Walk));
+        rig.AddComponent<Animator>().Controller = controller;
+        var skeleton = rig.GetComponent<HumanoidSkeleton>()!;
+        var forearm = skeleton.GetBone(HumanBone.LeftLowerArm)!;
+        var hand = skeleton.GetBone(HumanBone.LeftHand)!;
+        var part = hand.GetChild(0);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // Reading a bone halfway down the chain must not leave the ones below it stale.
+            _ = frame % 2 == 0 ? forearm.Position : hand.Position;
+            rig.Transform.Position = new Vector3(frame * 0.1f, 0f, 0f);
+            _host.Step(1f / 30f);
+            var expected = part.LocalToWorld;
+            var manual = Matrix4x4.Identity;
+            for (var t = part; t is not null; t = t.Parent)
+            {
+                manual *= Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            }
+
+            Assert.True(Vector3.Distance(manual.Translation, expected.Translation) < 1e-4f, $"frame {frame}: {expected.Translation} vs {manual.Translation}");
+        }
+    }
+
     [Theory]
     [InlineData(HumanoidClips.Idle, 0.03f)]
     [InlineData(HumanoidClips.Walk, 0.05f)]
