@@ -16,6 +16,9 @@ internal sealed class InstanceGroup(GameMesh mesh, Material material)
 
     public int Count { get; set; }
 
+    /// <summary>Each instance's bounding sphere in the game's space: centre and radius.</summary>
+    public Vector4[] Spheres { get; private set; } = new Vector4[8];
+
     public int LastUsedFrame { get; set; }
 
     /// <summary>The box around this frame's instances, in the game's space.</summary>
@@ -33,8 +36,12 @@ internal sealed class InstanceGroup(GameMesh mesh, Material material)
             var bigger = new Matrix4x4[Count * 2];
             Array.Copy(Matrices, bigger, Count);
             Matrices = bigger;
+            var spheres = new Vector4[Count * 2];
+            Array.Copy(Spheres, spheres, Count);
+            Spheres = spheres;
         }
 
+        Spheres[Count] = new Vector4(centre, radius);
         Matrices[Count++] = raylibMatrix;
     }
 }

@@ -32,6 +32,13 @@ internal sealed class LitShader : IDisposable
         _fastPlain = new Variant(Plain(ShaderSources.FastVertexSource), ShaderSources.FastFragmentSource, instanced: false);
         _shadow = new Variant(ShaderSources.ShadowVertexSource, ShaderSources.ShadowFragmentSource, instanced: true);
         _shadowPlain = new Variant(Plain(ShaderSources.ShadowVertexSource), ShaderSources.ShadowFragmentSource, instanced: false);
+        if (!Compiled(_shadow.Shader) || !Compiled(_shadowPlain.Shader))
+        {
+            Raylib.UnloadShader(_shadow.Shader);
+            Raylib.UnloadShader(_shadowPlain.Shader);
+            _shadow = new Variant(ShaderSources.ShadowVertexSource, ShaderSources.ShadowFragmentTapsSource, instanced: true);
+            _shadowPlain = new Variant(Plain(ShaderSources.ShadowVertexSource), ShaderSources.ShadowFragmentTapsSource, instanced: false);
+        }
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexSource, ShaderSources.DepthFragmentSource);
         SetInstanceLocation(Depth);
         DepthPlain = Raylib.LoadShaderFromMemory(Plain(ShaderSources.DepthVertexSource), ShaderSources.DepthFragmentSource);
@@ -102,6 +109,9 @@ internal sealed class LitShader : IDisposable
         _shadow.SetShadow(on, lightVp);
         _shadowPlain.SetShadow(on, lightVp);
     }
+
+    /// <summary>Raylib hands back its default shader when a variant fails to compile.</summary>
+    private static bool Compiled(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>The plain-path form of a vertex source: the model matrix is a uniform and raylib's mvp includes it.</summary>
     private static string Plain(string vertexSource) => vertexSource

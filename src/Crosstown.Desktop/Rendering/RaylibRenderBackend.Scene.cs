@@ -21,6 +21,9 @@ internal sealed unsafe partial class RaylibRenderBackend
         var frustum = Frustum.From(view * projection);
         var eye = camera.Transform.Position;
 
+        // With the sun's shadow on, smaller cells keep the costly shadowed variant to the batches the sun's view
+        // really covers; the extra draw calls cost far less than shading the city beyond it with shadow lookups.
+        _static.CellSize = registry.Quality >= 2 ? 80f : 160f;
         _static.Refresh(registry);
         Collect(registry, frustum, eye);
 
@@ -30,10 +33,10 @@ internal sealed unsafe partial class RaylibRenderBackend
         var rlSun = Convert.ToRaylib(sunDir);
 
         var focus = eye + (camera.Transform.Forward * 50f);
-        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(focus), rlSun);
+        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(focus), rlSun, focus, sunDir);
         if (shadows)
         {
-            DrawCasters(focus, ShadowMap.Reach);
+            DrawCasters();
             _shadow.End();
         }
 
@@ -65,15 +68,15 @@ internal sealed unsafe partial class RaylibRenderBackend
         _staticOrder.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, batch) in _staticOrder)
         {
+            var shadowed = shadows && _shadow.Covers(batch.Min, batch.Max);
             var r = new Vector3(batch.Radius);
-            var shadowed = shadows && Vector3.Distance(batch.Centre, focus) < ShadowMap.Reach + batch.Radius;
             DrawPlain(batch.Mesh, batch.Material, LampsReach(batch.Centre - r, batch.Centre + r) ? _lit.FullPlain : shadowed ? _lit.ShadowedPlain : _lit.FastPlain);
         }
 
         foreach (var g in _active)
         {
             // Only what lies in the sun's shadowed area needs the shadow lookup; the rest of the city is drawn fast.
-            var shadowed = shadows && Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < ShadowMap.Reach * ShadowMap.Reach;
+            var shadowed = shadows && _shadow.Covers(g.Min, g.Max);
             Draw(g.Mesh, g.Material, g.Matrices, g.Count, LampsReach(g.Min, g.Max) ? _lit.Full : shadowed ? _lit.Shadowed : _lit.Fast);
         }
 
@@ -203,12 +206,15 @@ internal sealed unsafe partial class RaylibRenderBackend
         _lit.SetLights(count, _lightPos, _lightColor, _lightDir);
     }
 
-    /// <summary>Only what stands near the shadowed area can throw a shadow into it.</summary>
-    private void DrawCasters(Vector3 focus, float reach)
+    /// <summary>
+    /// Only what stands inside the sun's view can throw a shadow into it. Moving objects are picked one by one:
+    /// a group's instances are spread over the whole city, and the sun's view holds a few of them.
+    /// </summary>
+    private void DrawCasters()
     {
         foreach (var batch in _static.Batches)
         {
-            if (Vector3.Distance(batch.Centre, focus) < reach + batch.Radius)
+            if (_shadow.Covers(batch.Min, batch.Max))
             {
                 DrawPlain(batch.Mesh, batch.Material, _lit.DepthPlain);
             }
@@ -216,9 +222,30 @@ internal sealed unsafe partial class RaylibRenderBackend
 
         foreach (var g in _active)
         {
-            if (Vector3.DistanceSquared(Vector3.Clamp(focus, g.Min, g.Max), focus) < reach * reach)
+            if (!_shadow.Covers(g.Min, g.Max))
             {
-                Draw(g.Mesh, g.Material, g.Matrices, g.Count, _lit.Depth);
+                continue;
+            }
+
+            var count = 0;
+            for (var i = 0; i < g.Count; i++)
+            {
+                var s = g.Spheres[i];
+                var centre = new Vector3(s.X, s.Y, s.Z);
+                if (_shadow.Covers(centre - new Vector3(s.W), centre + new Vector3(s.W)))
+                {
+                    if (count == _casters.Length)
+                    {
+                        Array.Resize(ref _casters, count * 2);
+                    }
+
+                    _casters[count++] = g.Matrices[i];
+                }
+            }
+
+            if (count > 0)
+            {
+                Draw(g.Mesh, g.Material, _casters, count, _lit.Depth);
             }
         }
     }

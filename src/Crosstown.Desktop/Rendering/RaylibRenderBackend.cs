@@ -30,6 +30,7 @@ internal sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<(Vector3 Position, float Range)> _lamps = [];
     private readonly List<(float Distance, StaticBatches.Batch Batch)> _staticOrder = [];
     private readonly Matrix4x4[] _one = new Matrix4x4[1];
+    private Matrix4x4[] _casters = new Matrix4x4[64];
     private readonly UiPainter _ui;
     private readonly ShadowMap _shadow;
     private Raylib_cs.Material _material;

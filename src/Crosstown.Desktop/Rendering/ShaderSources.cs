@@ -197,6 +197,7 @@ internal static class ShaderSources
 
     public const string ShadowFragmentSource = """
         #version 330
+        #extension GL_ARB_texture_gather : require
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
         in vec4 fragSun;
@@ -215,18 +216,21 @@ internal static class ShaderSources
             if (p.x >= 0.0 && p.x <= 1.0 && p.y >= 0.0 && p.y <= 1.0 && p.z <= 1.0)
             {
                 float bias = max(0.004 * (1.0 - fragSun.w), 0.0015);
-                vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-                lit = 0.0;
-                for (int x = 0; x < 2; x++)
-                    for (int y = 0; y < 2; y++)
-                        lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r) ? 0.0 : 1.0;
-                lit *= 0.25;
+                // One gather fetches the 2x2 texels round the point: the same four taps for a quarter of the
+                // texture work, which is what a software renderer spends most of this shader on.
+                vec4 d = textureGather(shadowMap, p.xy);
+                lit = dot(step(vec4(p.z - bias), d), vec4(0.25));
             }
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 color = base.rgb * (fragAmbient.rgb + fragSun.rgb * lit) + emission.rgb;
             finalColor = vec4(mix(color, fogColor, fragLightSpace.w), base.a * fragAmbient.a);
         }
         """;
+
+    /// <summary>The shadowed variant's four separate taps, for drivers without texture gather.</summary>
+    public static string ShadowFragmentTapsSource => ShadowFragmentSource
+        .Replace("#extension GL_ARB_texture_gather : require\n", string.Empty, StringComparison.Ordinal)
+        .Replace("vec4 d = textureGather(shadowMap, p.xy);", "vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));\n                vec4 d = vec4(texture(shadowMap, p.xy - 0.5 * texel).r, texture(shadowMap, p.xy + vec2(0.5, -0.5) * texel).r, texture(shadowMap, p.xy + vec2(-0.5, 0.5) * texel).r, texture(shadowMap, p.xy + 0.5 * texel).r);", StringComparison.Ordinal);
 
     public const string DepthVertexSource = """
         #version 330

@@ -12,13 +12,18 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Metres across the square the sun's view covers, centred ahead of the camera.</summary>
     private const float Extent = 140f;
 
+    /// <summary>Metres along the sun's rays between the view's near and far planes, centred on the focus.</summary>
+    private const float Depth = 398f;
+
     private readonly LitShader _lit;
 
-    /// <summary>How far from the shadowed area's centre a caster can stand and still throw a shadow into it.</summary>
-    public static float Reach => (Extent * 0.71f) + 60f;
     private RenderTexture2D _target;
     private bool _loaded;
     private bool _failed;
+    private Vector3 _focus;
+    private Vector3 _sun;
+    private Vector3 _across;
+    private Vector3 _upward;
 
     public ShadowMap(LitShader lit) => _lit = lit;
 
@@ -28,13 +33,41 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The sun's view-projection of the last pass, in raylib's column order.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Sets up the sun's view in raylib space; false when the depth target could not be made.</summary>
-    public bool Begin(Vector3 focus, Vector3 sunDirection)
+    /// <summary>
+    /// Whether any part of the box (in the game's space) falls inside the square the sun's view covers. Surfaces
+    /// outside it can never be in the map's shadow, so they are drawn with the cheaper unshadowed variant.
+    /// </summary>
+    public bool Covers(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        return Overlaps(_across, centre, half, Extent * 0.5f) && Overlaps(_upward, centre, half, Extent * 0.5f) && Overlaps(_sun, centre, half, Depth * 0.5f);
+    }
+
+    private bool Overlaps(Vector3 axis, Vector3 centre, Vector3 half, float reach)
+    {
+        var spread = Vector3.Dot(Vector3.Abs(axis), half);
+        return MathF.Abs(Vector3.Dot(centre - _focus, axis)) <= reach + spread;
+    }
+
+    /// <summary>
+    /// Sets up the sun's view in raylib space; false when the depth target could not be made. The focus and the
+    /// sun's direction are also given in the game's space for <see cref="Covers"/>.
+    /// </summary>
+    public bool Begin(Vector3 focus, Vector3 sunDirection, Vector3 gameFocus, Vector3 gameSun)
     {
         if (!Ensure())
         {
             return false;
         }
+
+        // The square's orientation in the sun's plane follows the view's up hint, which the mirror into raylib's
+        // space leaves alone (it only flips Z); the test is symmetric, so the axes' signs do not matter.
+        _focus = gameFocus;
+        _sun = Vector3.Normalize(gameSun);
+        var hint = MathF.Abs(_sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        _upward = Vector3.Normalize(hint - (Vector3.Dot(hint, _sun) * _sun));
+        _across = Vector3.Cross(_sun, _upward);
 
         var camera = new Camera3D
         {

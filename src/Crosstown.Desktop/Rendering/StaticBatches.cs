@@ -15,9 +15,21 @@ internal sealed class StaticBatches
     private readonly List<Batch> _batches = [];
     private readonly List<(Material Material, Vector4 Color, Vector4 Emission, Texture? Texture)> _sources = [];
     private int _version = -1;
+    private float _cellSize = 160f;
 
     /// <summary>Edge of a cell in metres: large enough to keep draw calls few, small enough to cull.</summary>
-    public float CellSize { get; set; } = 160f;
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (value != _cellSize)
+            {
+                _cellSize = value;
+                _version = -1;
+            }
+        }
+    }
 
     public IReadOnlyList<Batch> Batches => _batches;
 
@@ -68,7 +80,7 @@ internal sealed class StaticBatches
             look.SetColor("_EmissionColor", emission);
             var min = merged.BoundsMin;
             var max = merged.BoundsMax;
-            _batches.Add(new Batch(merged, look, (min + max) * 0.5f, (max - min).Length() * 0.5f));
+            _batches.Add(new Batch(merged, look, (min + max) * 0.5f, (max - min).Length() * 0.5f, min, max));
         }
     }
 
@@ -85,6 +97,6 @@ internal sealed class StaticBatches
         return false;
     }
 
-    /// <summary>One merged mesh with the look it is drawn with, and the sphere around it for culling.</summary>
-    internal sealed record Batch(GameMesh Mesh, Material Material, Vector3 Centre, float Radius);
+    /// <summary>One merged mesh with the look it is drawn with, and the sphere and box around it for culling.</summary>
+    internal sealed record Batch(GameMesh Mesh, Material Material, Vector3 Centre, float Radius, Vector3 Min, Vector3 Max);
 }
