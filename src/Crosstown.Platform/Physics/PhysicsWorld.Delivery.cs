@@ -55,7 +55,14 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private static void SendTrigger(SceneObject o, HookKind kind, Collider other)
+    private static void SendTrigger(SceneObject o, HookKind kind, Collider other) =>
+        Send(o, kind, other, static (c, k, x) => c.InvokeTrigger(k, x));
+
+    private static void SendCollision(SceneObject o, HookKind kind, Collision record) =>
+        Send(o, kind, record, static (c, k, x) => c.InvokeCollision(k, x));
+
+    // Static lambdas: the delegates are cached, so delivery allocates nothing per contact.
+    private static void Send<T>(SceneObject o, HookKind kind, T argument, Action<Component, HookKind, T> invoke)
     {
         if (!o.IsAlive || !o.ActiveInHierarchy)
         {
@@ -73,34 +80,7 @@ public sealed partial class PhysicsWorld
 
             try
             {
-                c.InvokeTrigger(kind, other);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{kind} of {c.GetType().Name} on '{o.Name}' failed: {e}");
-            }
-        }
-    }
-
-    private static void SendCollision(SceneObject o, HookKind kind, Collision record)
-    {
-        if (!o.IsAlive || !o.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsAlive || !c.Has(kind))
-            {
-                continue;
-            }
-
-            try
-            {
-                c.InvokeCollision(kind, record);
+                invoke(c, kind, argument);
             }
             catch (Exception e)
             {
