@@ -155,7 +155,14 @@ public sealed partial class Animator
         Enter(rt, target, rt.NextTime);
     }
 
-    private void Enter(LayerRuntime rt, AnimatorState? state, float time)
+    private void Enter(LayerRuntime rt, AnimatorState? state, float time) => Notify(rt, state, time, StatePhase.Enter);
+
+    private void Exit(LayerRuntime rt, AnimatorState? state, float time) => Notify(rt, state, time, StatePhase.Exit);
+
+    private void UpdateBehaviours(LayerRuntime rt, AnimatorState? state, float time) => Notify(rt, state, time, StatePhase.Update);
+
+    // One loop for the three behaviour calls; a throwing behaviour is logged and the others still run.
+    private void Notify(LayerRuntime rt, AnimatorState? state, float time, StatePhase phase)
     {
         if (state is null || state.Behaviours.Count == 0)
         {
@@ -163,58 +170,28 @@ public sealed partial class Animator
         }
 
         var info = Info(state, time);
-        foreach (var b in state.Behaviours)
-        {
-            try
-            {
-                b.OnStateEnter(this, info, rt.Layer.Index);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.OnStateEnter on '{SceneObject.Name}' failed: {e}");
-            }
-        }
-    }
-
-    private void Exit(LayerRuntime rt, AnimatorState? state, float time)
-    {
-        if (state is null || state.Behaviours.Count == 0)
-        {
-            return;
-        }
-
-        var info = Info(state, time);
-        foreach (var b in state.Behaviours)
-        {
-            try
-            {
-                b.OnStateExit(this, info, rt.Layer.Index);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.OnStateExit on '{SceneObject.Name}' failed: {e}");
-            }
-        }
-    }
-
-    private void UpdateBehaviours(LayerRuntime rt, AnimatorState? state, float time)
-    {
-        if (state is null || state.Behaviours.Count == 0)
-        {
-            return;
-        }
-
-        var info = Info(state, time);
+        var layer = rt.Layer.Index;
         for (var i = 0; i < state.Behaviours.Count; i++)
         {
             var b = state.Behaviours[i];
             try
             {
-                b.OnStateUpdate(this, info, rt.Layer.Index);
+                switch (phase)
+                {
+                    case StatePhase.Enter:
+                        b.OnStateEnter(this, info, layer);
+                        break;
+                    case StatePhase.Update:
+                        b.OnStateUpdate(this, info, layer);
+                        break;
+                    default:
+                        b.OnStateExit(this, info, layer);
+                        break;
+                }
             }
             catch (Exception e)
             {
-                Log.Error($"{b.GetType().Name}.OnStateUpdate on '{SceneObject.Name}' failed: {e}");
+                Log.Error($"{b.GetType().Name}.OnState{phase} on '{SceneObject.Name}' failed: {e}");
             }
         }
     }
