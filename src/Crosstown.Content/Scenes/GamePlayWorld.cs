@@ -1,12 +1,15 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Content.Templates.Player;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
+using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Content.Scenes;
 
@@ -32,12 +35,9 @@ public static class GamePlayWorld
                 new Vector3(side * 20f, height / 2f, (i / 2 * 30f) - 40f), Vector3.One);
         }
 
-        var player = new SceneObject("Player") { Tag = Tags.Player };
+        var player = PlayerRig.Build(Preferences.GetInt("Player"));
         player.Transform.Position = new Vector3(4f, 0f, -30f);
-        var body = Solid("Body", MeshBuilder.Capsule(0.35f, 1.8f), Palette.PlayerShirt, new Vector3(0f, 0.9f, 0f), Vector3.One);
-        body.Transform.SetParent(player.Transform, keepWorldPose: false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        var inventory = player.AddComponent<Inventory>();
+        var inventory = player.GetComponentInChildren<Inventory>(includeInactive: true)!;
         var arrow = new SceneObject("GuideArrow", player.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var tip = Solid("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
@@ -49,6 +49,7 @@ public static class GamePlayWorld
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CameraBrain>().BlendSeconds = 0.35f;
         var playerCamera = cameraObject.AddComponent<PlayerCamera>();
         playerCamera.MainTarget = player.Transform;
 
@@ -61,6 +62,7 @@ public static class GamePlayWorld
 
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.playerInventory = inventory;
+        PlayerWiring.Connect(player, manager);
 
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.Players = [player];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;

@@ -1,7 +1,7 @@
 using Crosstown.Content.Scenes;
 using Crosstown.Game.GameState;
 using Crosstown.Packages.Ads;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
