@@ -58,7 +58,7 @@ public sealed class SoundManger : Behaviour
             }
 
             _instance = SceneObject.FindFirst<SoundManger>(includeInactive: true)
-                ?? new SceneObject("SoundManger").AddComponent<SoundManger>();
+                ?? new SceneObject(AudioObjects.SoundManger).AddComponent<SoundManger>();
             _instanceHost = GameHost.Current;
             return _instance;
         }

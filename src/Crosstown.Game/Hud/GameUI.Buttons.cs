@@ -17,7 +17,7 @@ public sealed partial class GameUI
     {
         switch (btnName)
         {
-            case "btnPause":
+            case HudButtons.Pause:
                 Time.Scale = 0f;
                 ui?.SetActive(false);
                 panels.pausePannel?.SetActive(true);
@@ -25,62 +25,62 @@ public sealed partial class GameUI
                 Manager?.SavePlayerInventory();
                 SetMasterVolume(0f);
                 break;
-            case "btnResume":
+            case HudButtons.Resume:
                 Time.Scale = 1f;
                 panels.pausePannel?.SetActive(false);
                 ui?.SetActive(true);
                 SetMasterVolume(1f);
                 break;
-            case "btnRestart":
+            case HudButtons.Restart:
                 Time.Scale = 1f;
                 Scenes.Reload();
                 SetMasterVolume(1f);
                 break;
-            case "btnMainMenu":
+            case HudButtons.MainMenu:
                 Time.Scale = 1f;
                 Data.Instance.SetAmmo(GlobalConstant.ammoCount);
                 Manager?.SavePlayerInventory();
-                Scenes.Load("MainMenu");
+                Scenes.Load(SceneNames.MainMenu);
                 SetMasterVolume(1f);
                 break;
-            case "btnHelp":
+            case HudButtons.Help:
                 panels.helpPannel?.SetActive(true);
                 panels.mainPannel?.SetActive(false);
                 break;
-            case "btnGotIt":
+            case HudButtons.GotIt:
                 panels.helpPannel?.SetActive(false);
                 panels.mainPannel?.SetActive(true);
                 break;
-            case "btnGunShop":
+            case HudButtons.GunShop:
                 OpenGunShop();
                 break;
-            case "btnInGamePannel":
+            case HudButtons.InGameStore:
                 ShowStoreLauncherRounds(GlobalConstant.luncerAmo);
                 Time.Scale = 0f;
                 panels.gameplayStore?.SetActive(true);
                 panels.mainPannel?.SetActive(false);
                 soundManager?.BtnClickSound();
                 break;
-            case "turnOnMiniMap":
+            case HudButtons.MiniMap:
                 panels.miniMap?.SetActive(true);
                 break;
-            case "btnToturail":
+            case HudButtons.Tutorial:
                 Data.Instance.SetToutial(1);
                 toturailImg?.SetActive(false);
                 break;
-            case "btnChangeMusic":
+            case HudButtons.ChangeMusic:
                 soundManager?.MusicChange();
                 break;
-            case "btnChangeMusicOff":
+            case HudButtons.ChangeMusicOff:
                 vehicleUI.musicOnbtn?.SetActive(true);
                 vehicleUI.musicOffbtn?.SetActive(false);
                 soundManager?.MusicChange();
                 break;
-            case "btnCancel":
+            case HudButtons.Cancel:
                 panels.AmmoOutPannel?.SetActive(false);
                 Time.Scale = 1f;
                 break;
-            case "btnWatchVideo":
+            case HudButtons.WatchVideo:
                 GlobalConstant.watchVideo = AmmoVideoReward;
                 panels.AmmoOutPannel?.SetActive(false);
                 Time.Scale = 1f;

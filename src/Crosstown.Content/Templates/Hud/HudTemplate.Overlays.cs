@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Game;
 using Crosstown.Game.Hud;
 using Crosstown.Game.Shops;
 using Crosstown.Packages.Ads;
@@ -24,24 +25,24 @@ public static partial class HudTemplate
         var tutorial = Window("TutorialImage", root, new Vector2(760f, 300f), "Controls", active: true);
         hud.toturailImg = tutorial;
         Label("TutorialText", tutorial.Transform, Centre, new Vector2(0f, -10f), new Vector2(720f, 140f), ControlsHelp, 20f);
-        Button("btnToturail", tutorial.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "OK", click);
+        Button(HudButtons.Tutorial, tutorial.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "OK", click);
 
         p.helpPannel = Window("HelpPannel", root, new Vector2(760f, 320f), "Help", active: false);
         Label("HelpText", p.helpPannel.Transform, Centre, new Vector2(0f, -10f), new Vector2(720f, 160f), ControlsHelp, 20f);
-        Button("btnGotIt", p.helpPannel.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "Got it", click);
+        Button(HudButtons.GotIt, p.helpPannel.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "Got it", click);
 
         p.pausePannel = Window("PausePannel", root, new Vector2(420f, 360f), "Paused", active: false);
         var pause = p.pausePannel.Transform;
-        Button("btnResume", pause, Centre, new Vector2(0f, -50f), new Vector2(240f, 56f), "Resume", click);
-        Button("btnRestart", pause, Centre, new Vector2(0f, 20f), new Vector2(240f, 56f), "Restart", click);
-        Button("btnMainMenu", pause, Centre, new Vector2(0f, 90f), new Vector2(240f, 56f), "Main menu", click);
+        Button(HudButtons.Resume, pause, Centre, new Vector2(0f, -50f), new Vector2(240f, 56f), "Resume", click);
+        Button(HudButtons.Restart, pause, Centre, new Vector2(0f, 20f), new Vector2(240f, 56f), "Restart", click);
+        Button(HudButtons.MainMenu, pause, Centre, new Vector2(0f, 90f), new Vector2(240f, 56f), "Main menu", click);
 
         p.gameOver = Window("GameOverPanel", root, new Vector2(560f, 380f), "", active: false);
         var over = p.gameOver.Transform;
         Label("Wasted", over, TopCentre, new Vector2(0f, 60f), new Vector2(500f, 70f), "WASTED", 64f);
         Label("StoryText", over, Centre, new Vector2(0f, -10f), new Vector2(500f, 80f), "", 20f);
-        Button("btnRestart", over, BottomCentre, new Vector2(-130f, -50f), new Vector2(220f, 56f), "Restart", click);
-        Button("btnMainMenu", over, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
+        Button(HudButtons.Restart, over, BottomCentre, new Vector2(-130f, -50f), new Vector2(220f, 56f), "Restart", click);
+        Button(HudButtons.MainMenu, over, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
 
         p.gameSuceesPanel = Window("SuccessPanel", root, new Vector2(560f, 360f), "Mission passed", active: false);
         var success = p.gameSuceesPanel.Transform;
@@ -49,11 +50,11 @@ public static partial class HudTemplate
         hud.missioncashtext = Label("MissionCashText", success, Centre, new Vector2(110f, -30f), new Vector2(160f, 40f), "0", 30f);
         var next = Button("NextMission", success, BottomCentre, new Vector2(-130f, -50f), new Vector2(220f, 56f), "Next mission", null);
         OnClick(next, NextMission);
-        Button("btnMainMenu", success, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
+        Button(HudButtons.MainMenu, success, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
 
         p.AmmoOutPannel = Window("AmmoOutPannel", root, new Vector2(460f, 260f), "Out of ammo!", active: false);
-        Button("btnCancel", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(-110f, -50f), new Vector2(180f, 56f), "Cancel", click);
-        var watch = Button("btnWatchVideo", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(110f, -50f), new Vector2(180f, 56f), "Watch video", click);
+        Button(HudButtons.Cancel, p.AmmoOutPannel.Transform, BottomCentre, new Vector2(-110f, -50f), new Vector2(180f, 56f), "Cancel", click);
+        var watch = Button(HudButtons.WatchVideo, p.AmmoOutPannel.Transform, BottomCentre, new Vector2(110f, -50f), new Vector2(180f, 56f), "Watch video", click);
         OnClick(watch, () => Advertising.ShowRewardedVideo(hud.HandleShowResult));
 
         p.loadingPannel = Window("LoadingPannel", root, new Vector2(1280f, 720f), "Loading...", active: false);
@@ -106,6 +107,6 @@ public static partial class HudTemplate
     private static void NextMission()
     {
         Time.Scale = 1f;
-        Platform.Scene.Scenes.Load(2);
+        Platform.Scene.Scenes.Load(SceneNames.GamePlayIndex);
     }
 }
