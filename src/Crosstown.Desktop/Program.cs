@@ -7,6 +7,7 @@ using Crosstown.Desktop.Rendering;
 using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
 using Crosstown.Desktop.Startup;
+using Crosstown.Game;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Rendering;
@@ -144,7 +145,7 @@ public static class Program
         else
         {
             GameScenes.DefineAll();
-            Platform.Scene.Scenes.Load(options.Scene ?? GameScenes.MainMenu);
+            Platform.Scene.Scenes.Load(options.Scene ?? SceneNames.MainMenu);
         }
 
         var screenshotOk = true;

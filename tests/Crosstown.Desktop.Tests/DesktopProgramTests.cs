@@ -36,13 +36,24 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         }
 
         var folder = DesktopProcess.TempFolder();
-        using var game = DesktopSession.Start(folder, ["--frames", "5", "--exit"], "-screen 0 1280x720x24 -extension GLX");
-        var (code, printed) = game.WaitForExit();
+        var (code, printed) = RunWithoutGlx(folder);
+        // Two virtual displays started at the same moment elsewhere on the machine can trip over each other.
+        if (printed.Contains("xvfb-run: error", StringComparison.Ordinal))
+        {
+            (code, printed) = RunWithoutGlx(folder);
+        }
+
         output.WriteLine(printed);
 
         Assert.Equal(Program.NoDisplayExitCode, code);
         Assert.Contains("offers no OpenGL", printed, StringComparison.Ordinal);
-        Assert.Contains("offers no OpenGL", game.ReadLog(), StringComparison.Ordinal);
+        Assert.Contains("offers no OpenGL", LogOf(folder), StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Printed) RunWithoutGlx(string folder)
+    {
+        using var game = DesktopSession.Start(folder, ["--frames", "5", "--exit"], "-screen 0 1280x720x24 -extension GLX");
+        return game.WaitForExit();
     }
 
     [Fact]
