@@ -24,6 +24,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The settings file and the sound device report before the host opens crosstown.log; keep their lines for it.
+        Log.HoldUntilFileOpens();
         var launch = Stopwatch.StartNew();
         var options = CommandLine.Parse(args);
         if (options.Error is not null)

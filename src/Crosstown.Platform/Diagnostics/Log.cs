@@ -8,8 +8,15 @@ namespace Crosstown.Platform.Diagnostics;
 /// </summary>
 public static class Log
 {
+    private const int MaxHeld = 1000;
+
+    private static readonly object HeldGate = new();
+
     [ThreadStatic]
     private static List<LogCapture>? _captures;
+
+    // Lines logged before the first log file opened, when a program asked for them to be kept.
+    private static List<string>? _held;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -28,7 +35,41 @@ public static class Log
         return capture;
     }
 
+    /// <summary>
+    /// Keeps every line logged from now on until a host opens its log file, which then starts with them: a
+    /// program calls it first thing, so what it reports before the host exists (its settings file, its sound
+    /// device) reaches the log file as well as the console.
+    /// </summary>
+    public static void HoldUntilFileOpens()
+    {
+        lock (HeldGate)
+        {
+            _held ??= [];
+        }
+    }
+
     internal static void Release(LogCapture capture) => _captures?.Remove(capture);
+
+    /// <summary>Writes the held lines to a log file that just opened, and stops holding.</summary>
+    internal static void WriteHeld(LogFile file)
+    {
+        List<string>? held;
+        lock (HeldGate)
+        {
+            held = _held;
+            _held = null;
+        }
+
+        if (held is null)
+        {
+            return;
+        }
+
+        foreach (var line in held)
+        {
+            file.Write(line);
+        }
+    }
 
     private static void Write(LogLevel level, string message)
     {
@@ -52,7 +93,24 @@ public static class Log
             Console.Error.WriteLine(line);
         }
 
-        GameHost.CurrentOrNull?.LogFile?.Write(line);
+        var file = GameHost.CurrentOrNull?.LogFile;
+        if (file is not null)
+        {
+            file.Write(line);
+            return;
+        }
+
+        if (_held is not null)
+        {
+            lock (HeldGate)
+            {
+                // A program that never opens a file must not hold lines for ever.
+                if (_held is { Count: < MaxHeld })
+                {
+                    _held.Add(line);
+                }
+            }
+        }
     }
 
     private static string Label(LogLevel level) => level switch

@@ -65,4 +65,32 @@ public sealed class LogTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Lines_logged_before_the_host_exists_open_its_log_file_when_held()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crosstown-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var quiet = Log.Capture())
+            {
+                Log.HoldUntilFileOpens();
+                Log.Warning("The settings file is damaged");
+            }
+
+            using (var host = GameHost.StartHeadless(new HostOptions { DataFolder = folder, LogToFile = true }))
+            {
+                using var quiet = Log.Capture();
+                Log.Info("started");
+            }
+
+            var lines = File.ReadAllLines(Path.Combine(folder, GameHost.LogFileName));
+            Assert.Equal("[warning] The settings file is damaged", lines[0]);
+            Assert.Equal("[info] started", lines[^1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
