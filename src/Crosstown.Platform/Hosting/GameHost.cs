@@ -43,10 +43,6 @@ public sealed partial class GameHost : IDisposable
         if (options.LogToFile)
         {
             LogFile = LogFile.Open(Path.Combine(DataFolder, LogFileName));
-            if (LogFile is not null)
-            {
-                Log.WriteHeld(LogFile);
-            }
         }
 
         Clock = new TimeState();
