@@ -8,9 +8,6 @@ namespace Orvik.Rpg.Halden.Character;
 /// <summary>Mitigation, magical intake, spreading and the damage-over-time schedules.</summary>
 public partial class OrvikRpgCharacterBase
 {
-    /// <summary>Switches the "no condition display" diagnostic for every character.</summary>
-    public static bool GlobalDiagnostics { get; set; } = true;
-
     private readonly List<OrvikRpgCharacterBase> _spreadTargets = [];
     private bool _spreading;
 
@@ -88,7 +85,7 @@ public partial class OrvikRpgCharacterBase
                     onConditionsChanged.Invoke();
                     second |= conditionTime > 0f;
                 }
-                else if (GlobalDiagnostics)
+                else if (OrvikDiagnostics.On)
                 {
                     Log.Info("No Condition for " + Name + " with " + typeName + " damage");
                 }

@@ -331,6 +331,30 @@ public partial class OrvikRpgCharacterBase
     {
     }
 
+    public virtual void AddMana(int amount)
+    {
+        currentMana = CharacterRules.AddMana(currentMana, amount, maxMana, maxManaBonus);
+        AfterManaChanged();
+    }
+
+    /// <summary>No floor: a cast that costs more than is left still goes through when the caller allows it.</summary>
+    public virtual void UseMana(int amount)
+    {
+        currentMana -= amount;
+        AfterManaChanged();
+    }
+
+    public virtual void SetManaMax()
+    {
+        currentMana = maxMana + maxManaBonus;
+        AfterManaChanged();
+    }
+
+    /// <summary>The player refreshes its HUD after a mana change.</summary>
+    protected virtual void AfterManaChanged()
+    {
+    }
+
     public int CalculateXpToNextLevel(int level) => CharacterRules.XpToNextLevel(orvikRpgDefaultValues, level);
 
     public virtual void AddXp(int value)

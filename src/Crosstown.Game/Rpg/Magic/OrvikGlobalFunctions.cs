@@ -9,11 +9,11 @@ namespace Orvik.Rpg.Halden.Magic;
 /// <summary>Target searches shared by spells and damage spreading.</summary>
 public static class OrvikGlobalFunctions
 {
-    private static readonly List<Collider> Overlaps = [];
-    private static readonly List<Transform> Found = [];
-
-    /// <summary>Logs each candidate the searches find.</summary>
-    public static bool DiagnosticMessages { get; set; } = true;
+    // Hosts run on their own threads in tests, so the reused lists are per thread.
+    [ThreadStatic]
+    private static List<Collider>? _overlaps;
+    [ThreadStatic]
+    private static List<Transform>? _found;
 
     /// <summary>
     /// Every collider within <paramref name="range"/> of <paramref name="center"/> on <paramref name="layers"/> whose
@@ -23,9 +23,12 @@ public static class OrvikGlobalFunctions
     public static List<Transform> FindAllTargetsWithinRange(Vector3 center, float range, LayerMask layers, List<string> tags,
         bool checkVisible, float heightAdjust, bool mustHaveAnimator)
     {
-        Found.Clear();
-        Crosstown.Platform.Physics.Physics.OverlapSphere(center, range, Overlaps, layers);
-        foreach (var collider in Overlaps)
+        var found = _found ??= [];
+        var overlaps = _overlaps ??= [];
+        found.Clear();
+        Crosstown.Platform.Physics.Physics.OverlapSphere(center, range, overlaps, layers);
+        var log = OrvikDiagnostics.On;
+        foreach (var collider in overlaps)
         {
             var obj = collider.SceneObject;
             if (tags.Count > 0 && !tags.Contains(obj.Tag))
@@ -48,16 +51,16 @@ public static class OrvikGlobalFunctions
                 }
             }
 
-            if (DiagnosticMessages)
+            if (log)
             {
                 Log.Info("Potential Target " + obj.Name);
             }
 
-            Found.Add(obj.Transform);
+            found.Add(obj.Transform);
         }
 
-        Overlaps.Clear();
-        return Found;
+        overlaps.Clear();
+        return found;
     }
 
     /// <summary>The first object tagged "Player" that has an animator.</summary>

@@ -10,8 +10,6 @@ public sealed class OrvikHudController : Behaviour
 {
     public const string LevelUpText = "You levelled up!";
 
-    private static OrvikHudController? _instance;
-
     public Slider? manaSlider;
     public Image? levelUpImage;
     public TextLabel? levelText;
@@ -32,18 +30,7 @@ public sealed class OrvikHudController : Behaviour
     public OrvikRpgCharacterBase? Character { get; private set; }
 
     /// <summary>The scene's HUD controller, looked up once and again only after its scene is gone.</summary>
-    public static OrvikHudController? Instance
-    {
-        get
-        {
-            if (_instance is null || !Objects.IsAlive(_instance))
-            {
-                _instance = SceneObject.FindFirst<OrvikHudController>(includeInactive: true);
-            }
-
-            return _instance;
-        }
-    }
+    public static OrvikHudController? Instance => Services.InScene<OrvikHudController>();
 
     public void ShowLevelUpImage()
     {
