@@ -1,4 +1,5 @@
 using Crosstown.Content.Data;
+using Crosstown.Content.Data.Rpg;
 using Crosstown.Platform.Serialization;
 using Orvik.Rpg.Halden.Configuration;
 using Orvik.Rpg.Halden.Utils;

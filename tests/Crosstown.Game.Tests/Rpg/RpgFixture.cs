@@ -1,4 +1,5 @@
 using Crosstown.Content.Data;
+using Crosstown.Content.Data.Rpg;
 using Crosstown.Platform.Scene;
 using Orvik.Rpg.Halden.Character;
 using Orvik.Rpg.Halden.Configuration;

@@ -1,8 +1,9 @@
+using Crosstown.Content.Data;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Serialization;
 using Orvik.Rpg.Halden.Configuration;
 
-namespace Crosstown.Content.Data;
+namespace Crosstown.Content.Data.Rpg;
 
 /// <summary>The role-playing catalogue and tuning record, with every name in it resolved to the asset it names.</summary>
 public static class RpgData
