@@ -7,6 +7,8 @@ public static class DesktopProcess
 {
     public static bool HasVirtualDisplay => FindOnPath("xvfb-run") is not null;
 
+    public static bool IsOnPath(string tool) => FindOnPath(tool) is not null;
+
     /// <summary>The Desktop build output matching this test build (Debug or Release).</summary>
     public static string DesktopDll
     {
