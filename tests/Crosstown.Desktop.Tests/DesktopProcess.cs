@@ -17,19 +17,35 @@ public static class DesktopProcess
     /// </summary>
     public static void RequireDisplay()
     {
-        if (HasRealDisplay || HasVirtualDisplay)
+        if (!HasRealDisplay && !HasVirtualDisplay)
         {
-            return;
+            SkipOrFail("No display: DISPLAY is not set and xvfb-run is not installed, so no window can open.");
         }
+    }
 
-        const string Reason = "No display: DISPLAY is not set and xvfb-run is not installed, so no window can open.";
+    /// <summary>The same for a test that needs command-line tools of its own (each one on the path).</summary>
+    public static void RequireTools(params string[] tools)
+    {
+        foreach (var tool in tools)
+        {
+            if (!IsOnPath(tool))
+            {
+                SkipOrFail($"{tool} is not installed.");
+            }
+        }
+    }
+
+    private static void SkipOrFail(string reason)
+    {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
         {
-            Assert.Fail(Reason + " CI must provide one (.ci/run installs xvfb).");
+            Assert.Fail(reason + " CI must provide it (.ci/run installs the system packages).");
         }
 
-        Skip.If(true, Reason);
+        Skip.If(true, reason);
     }
+
+    public static bool IsOnPath(string tool) => FindOnPath(tool) is not null;
 
     /// <summary>The Desktop build output matching this test build (Debug or Release).</summary>
     public static string DesktopDll

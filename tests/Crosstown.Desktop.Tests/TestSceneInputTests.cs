@@ -57,6 +57,34 @@ public sealed class TestSceneInputTests(ITestOutputHelper output)
         Assert.DoesNotContain("[error]", stdout + stderr, StringComparison.OrdinalIgnoreCase);
     }
 
+    [SkippableFact]
+    public void A_click_pressed_and_released_between_two_frames_still_presses_the_button()
+    {
+        // The click comes from outside the game, on a virtual display of the test's own.
+        DesktopProcess.RequireTools("xvfb-run", "xdotool");
+
+        var folder = DesktopProcess.TempFolder();
+        using var game = DesktopSession.Start(folder, ["--test-scene", "--frames", "100000"]);
+        Assert.True(game.WaitForLogLine("Ready:"), "The game never reported its first frame.");
+        var rect = TestSceneHud.CountButtonRect;
+        var x = ((int)(rect.X + (rect.Z * 0.5f))).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)(rect.Y + (rect.W * 0.5f))).ToString(CultureInfo.InvariantCulture);
+
+        // xdotool sends the press and the release back to back, far inside one frame.
+        var moved = game.XDoTool("search", "--sync", "--name", "Crosstown", "mousemove", "--window", "%1", x, y);
+        Assert.True(moved is null, moved);
+        Thread.Sleep(300);
+        var clickedOutside = game.XDoTool("click", "1");
+        Assert.True(clickedOutside is null, clickedOutside);
+
+        var clicked = game.WaitForLogLine("count button was clicked (1 so far)", 10);
+        game.Signal("TERM");
+        var (code, printed) = game.WaitForExit();
+        output.WriteLine(printed);
+        Assert.True(clicked, "The quick click was lost: " + game.ReadLog());
+        Assert.Equal(0, code);
+    }
+
     private static string Centre(Vector4 rect) =>
         string.Create(CultureInfo.InvariantCulture, $"{rect.X + (rect.Z * 0.5f)},{rect.Y + (rect.W * 0.5f)}");
 
