@@ -20,7 +20,7 @@ public static class OnFootSounds
     private static readonly Lazy<AudioClip> DeathClip = Make("Death", () => Effects.Cry(seed: 131, baseHz: 150f, length: 0.9f, voices: 1));
     private static readonly Lazy<AudioClip> PickupClip = Make("Pickup", () => Effects.Click(880f, 0.18f, secondHz: 1320f));
     private static readonly Lazy<AudioClip> ClickClip = Make("InventoryClick", () => Effects.Click(2400f, 0.03f));
-    private static readonly Lazy<AudioClip> HeartClip = Make("Heartbeat", Heartbeat);
+    private static readonly Lazy<AudioClip> HeartClip = Make("Heartbeat", MakeHeartbeat);
 
     public static AudioClip StepConcrete => StepHard.Value;
 
@@ -89,7 +89,7 @@ public static class OnFootSounds
         return Synth.Finish(buffer, 0.55f);
     }
 
-    private static float[] Heartbeat()
+    private static float[] MakeHeartbeat()
     {
         var buffer = new float[(int)(0.9f * Rate)];
         foreach (var (start, gain) in new[] { (0f, 1f), (0.22f, 0.7f) })

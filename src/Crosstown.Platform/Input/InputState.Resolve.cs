@@ -64,7 +64,9 @@ public sealed partial class InputState
         {
             if (held)
             {
-                _held[IdOf(name)] = true;
+                // The slot first: a new name grows the arrays, and an index expression would write the old one.
+                var id = IdOf(name);
+                _held[id] = true;
             }
         }
 
@@ -174,6 +176,7 @@ public sealed partial class InputState
             Array.Resize(ref _smooth, size);
             Array.Resize(ref _digital, size);
             Array.Resize(ref _analog, size);
+            Array.Resize(ref _namedCarry, size);
         }
 
         return id;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Content.Data.Items;
 using Crosstown.Packages.ThirdPerson.Combat;
 using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Diagnostics;
@@ -41,7 +42,7 @@ public static class PlayerItems
                 }
 
                 RegisterHeldModels();
-                _database = Load(ReadShipped(), DataFile);
+                _database = ItemDatabase.FromData(ItemFiles.Items.Value.Items, DataFile);
                 return _database;
             }
         }
@@ -59,19 +60,6 @@ public static class PlayerItems
             Log.Error(e.Message);
             return ItemDatabase.Empty;
         }
-    }
-
-    public static string ReadShipped()
-    {
-        using var stream = typeof(PlayerItems).Assembly.GetManifestResourceStream("Crosstown.Content.Data.items.json");
-        if (stream is null)
-        {
-            Log.Error($"{DataFile} is not in the content assembly; no items are known.");
-            return "[]";
-        }
-
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     /// <summary>The bat, the machetes and the shield, as the hand shows them.</summary>

@@ -133,8 +133,10 @@ public sealed partial class ThirdPersonCharacter
         if (IsGrounded && !IsJumping)
         {
             // Held at the ground's height by velocity, so the capsule rides up kerbs and ramps smoothly.
+            // Small gaps close in one step, bigger ones (a kerb) over a few, so the body never pops up.
             var rise = -GroundDistance;
-            vertical = Math.Clamp(rise / dt * 0.5f, -6f, 4f) - (PhysicsQueries.Gravity.Y * dt);
+            var gain = MathF.Abs(rise) < 0.05f ? 1f : 0.5f;
+            vertical = Math.Clamp(rise / dt * gain, -6f, 4f) - (PhysicsQueries.Gravity.Y * dt);
         }
 
         Body.Velocity = new Vector3(horizontal.X, vertical, horizontal.Z);

@@ -7,6 +7,7 @@ using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Packages.ThirdPerson.Input;
 
@@ -61,6 +62,7 @@ public sealed partial class ThirdPersonInput : Behaviour
     private bool _allLocked;
     private bool _cursorShown;
     private bool _cursorLocked = true;
+    private bool _captured;
 
     public bool IsAiming { get; private set; }
 
@@ -177,8 +179,16 @@ public sealed partial class ThirdPersonInput : Behaviour
         }
     }
 
-    /// <summary>True while the pointer turns the camera rather than pointing at the UI.</summary>
-    public bool CursorCaptured => _cursorLocked && !_cursorShown && !ScreenOpen && !FreeCursorInput.Held() && Time.Scale > 0f;
+    /// <summary>
+    /// True while the pointer turns the camera rather than pointing at the UI: once the player has clicked into the
+    /// world (a click on the HUD stays the HUD's), until Escape, a screen, the pause or Left Alt frees it.
+    /// </summary>
+    public bool CursorCaptured => _captured && _cursorLocked && !_cursorShown && !ScreenOpen && !FreeCursorInput.Held() && Time.Scale > 0f;
+
+    /// <summary>Takes the pointer for the camera now, as a click into the world does.</summary>
+    public void CapturePointer() => _captured = true;
+
+    public void ReleasePointer() => _captured = false;
 
     private bool ScreenOpen => Inventory is { IsOpen: true };
 
@@ -211,6 +221,7 @@ public sealed partial class ThirdPersonInput : Behaviour
 
     protected override void Update()
     {
+        TrackCapture();
         ApplyCursor();
         if (_allLocked || Character is { IsDead: true })
         {
@@ -240,6 +251,20 @@ public sealed partial class ThirdPersonInput : Behaviour
         if (!_allLocked)
         {
             OnPhysicsStep.Invoke();
+        }
+    }
+
+    private void TrackCapture()
+    {
+        if (Controls.GetKeyDown(Key.Escape) || ScreenOpen || Time.Scale <= 0f)
+        {
+            _captured = false;
+            return;
+        }
+
+        if (!_captured && (Controls.GetPointerButtonDown(0) || Controls.GetPointerButtonDown(1)) && !UiEvents.Current.IsPointerOverUi)
+        {
+            _captured = true;
         }
     }
 

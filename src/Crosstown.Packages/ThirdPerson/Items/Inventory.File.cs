@@ -1,9 +1,13 @@
+using System.Text.Json;
 using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Packages.ThirdPerson.Items;
 
 public partial class Inventory
 {
+    private static readonly JsonSerializerOptions FileOptions = new() { WriteIndented = true };
+
     /// <summary>
     /// Writes the inventory file. Refused (with a warning) before this run has loaded it, and (with an error) when
     /// the file could not be read, so a file this run never understood is never replaced. A file some of whose
@@ -27,7 +31,7 @@ public partial class Inventory
 
         if (_copyAsideBeforeSave && File.Exists(path))
         {
-            var aside = InventoryFile.CopyAside(path, "skipped");
+            var aside = InventoryFileAside.Copy(path, "skipped");
             if (aside is null)
             {
                 return false;
@@ -38,7 +42,7 @@ public partial class Inventory
         }
 
         var data = Snapshot();
-        if (!InventoryFile.Write(path, data))
+        if (!OpenFile(path).TrySave(data))
         {
             return false;
         }
@@ -61,19 +65,21 @@ public partial class Inventory
             return;
         }
 
-        var result = InventoryFile.Read(path, out var data, out var usedPath);
-        _unreadable = result == InventoryFile.ReadResult.Unreadable;
+        var data = OpenFile(path).Load();
+
+        // A file the writer could neither read nor move aside is still the player's: it is never written over.
+        _unreadable = data is null && File.Exists(path);
         ClearAll(manager);
-        if (result == InventoryFile.ReadResult.Loaded)
+        if (data is not null)
         {
-            Apply(manager, data, usedPath);
+            Apply(manager, data, path);
             Content = data;
         }
         else
         {
             foreach (var start in manager.StartItems)
             {
-                AddQuietly(manager, start, usedPath, -1);
+                AddQuietly(manager, start, path, -1);
             }
 
             Content = new InventoryData();
@@ -83,6 +89,8 @@ public partial class Inventory
         Refresh();
         OnLoaded.Invoke();
     }
+
+    private static SaveFile<InventoryData> OpenFile(string path) => SaveFile<InventoryData>.Json(path, "inventory file", FileOptions);
 
     /// <summary>The items and equip areas as the file holds them.</summary>
     public InventoryData Snapshot()

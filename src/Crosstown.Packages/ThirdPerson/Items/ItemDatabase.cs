@@ -35,20 +35,33 @@ public sealed class ItemDatabase
     /// </summary>
     public static ItemDatabase FromJson(string json, string fileName, Func<string, Template?>? templates = null)
     {
-        var data = JsonAsset.Load<List<ItemData>>(json, fileName);
-        return FromData(data, fileName, templates);
+        var table = JsonAsset.Load<ItemTable>(json, fileName);
+        return FromData(table.Items, fileName, templates);
     }
 
-    public static ItemDatabase FromData(IReadOnlyList<ItemData> data, string fileName, Func<string, Template?>? templates = null)
+    /// <summary>The first position whose id is not that position, or -1 when the ids run 0, 1, 2... in order.</summary>
+    public static int FirstMisplacedId(IReadOnlyList<ItemData> data)
     {
         ArgumentNullException.ThrowIfNull(data);
         for (var i = 0; i < data.Count; i++)
         {
             if (data[i].Id != i)
             {
-                Log.Error($"{fileName}: the item at position {i} ('{data[i].Name}') has id {data[i].Id}; ids must run 0, 1, 2... in order. No items are loaded.");
-                return new ItemDatabase([]);
+                return i;
             }
+        }
+
+        return -1;
+    }
+
+    public static ItemDatabase FromData(IReadOnlyList<ItemData> data, string fileName, Func<string, Template?>? templates = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var wrong = FirstMisplacedId(data);
+        if (wrong >= 0)
+        {
+            Log.Error($"{fileName}: the item at position {wrong} ('{data[wrong].Name}') has id {data[wrong].Id}; ids must run 0, 1, 2... in order. No items are loaded.");
+            return new ItemDatabase([]);
         }
 
         var items = new List<Item>(data.Count);
