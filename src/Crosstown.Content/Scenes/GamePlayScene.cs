@@ -22,7 +22,7 @@ public static class GamePlayScene
         hud.controller = hud.panels.playerControl;
         sound.gameUI = hud;
         world.Controller.Canvas = hud.SceneObject;
-        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find("TimerPannel")?.SceneObject;
+        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
