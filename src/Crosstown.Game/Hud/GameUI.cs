@@ -120,11 +120,11 @@ public sealed partial class GameUI : Behaviour
         GlobalConstant.ammoCount = RunAmmo.AtStart(GlobalConstant.isShootingMode, stored);
         Data.Instance.SetAmmo(0);
 
-        soundManager ??= SceneObject.FindFirst<SoundManger>(includeInactive: true);
+        soundManager ??= Services.InScene<SoundManger>();
         soundManager?.GamePlay();
 
-        traffic ??= SceneObject.FindFirst<TrafficManager>(includeInactive: true);
-        Manager ??= SceneObject.FindFirst<GameManager>(includeInactive: true);
+        traffic ??= Services.InScene<TrafficManager>();
+        Manager ??= Services.InScene<GameManager>();
         if (traffic?.PlayerCamera is { } playerCamera)
         {
             player = playerCamera.MainTarget;
