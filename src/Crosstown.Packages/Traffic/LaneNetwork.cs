@@ -64,8 +64,13 @@ public sealed class LaneNetwork
 
         foreach (var id in degree.Keys)
         {
-            // A bend or a dead end needs no room for a crossing road.
-            network.Setbacks[id] = degree[id] >= 3 ? network.Setbacks[id] + StopLineMargin : 0f;
+            // A bend turns at the road's edge; a dead end runs to its end.
+            network.Setbacks[id] = degree[id] switch
+            {
+                >= 3 => network.Setbacks[id] + StopLineMargin,
+                2 => network.Setbacks[id],
+                _ => 0f,
+            };
         }
 
         var built = new Dictionary<int, TrafficJunction>();

@@ -83,7 +83,14 @@ public sealed partial class TrafficCar
             _offLaneFor = 0f;
         }
 
-        var lookAhead = 5f + (speed * 0.6f);
+        var lookAhead = 4f + (speed * 0.45f);
+        var left = Flat(to - closest).Length();
+        if (SharpBendAhead(from, to))
+        {
+            // Hold the lane into a bend rather than cutting across its inside; turn in over the last few metres.
+            lookAhead = MathF.Min(lookAhead, left + 3f);
+        }
+
         var target = PointAhead(closest, to, lookAhead);
         if (Time.Now < _passUntil)
         {
@@ -176,24 +183,51 @@ public sealed partial class TrafficCar
         return cross > 0.5f ? 1 : cross < -0.5f ? -1 : 0;
     }
 
-    // Slows for a turn at the stop line ahead so the corner is taken at a walking-to-jogging pace.
+    // Slows for the bend at the next node, harder the sharper it is, so the corner is taken on the lane.
     private float CornerSpeed(float along, Vector3 from, Vector3 to, float limit)
     {
-        if (Indicating == 0 || NextNode is not { IsStopLine: true })
+        if (_after is null)
         {
             return limit;
         }
 
-        const float turnSpeed = 6f;
-        var distance = MathF.Max(0f, Flat(to - from).Length() - along);
+        var inDirection = Flat(to - from);
+        var outDirection = Flat(LanePoint(_after) - to);
+        if (inDirection.LengthSquared() < 1e-4f || outDirection.LengthSquared() < 1e-4f)
+        {
+            return limit;
+        }
+
+        var cos = Vector3.Dot(Vector3.Normalize(inDirection), Vector3.Normalize(outDirection));
+        if (cos > 0.9f)
+        {
+            return limit;
+        }
+
+        // About 20 km/h round a square corner, walking pace for a hairpin.
+        var turnSpeed = MathF.Max(2.5f, 5.5f * (0.5f + (0.5f * cos)) + 2f);
+        var distance = MathF.Max(0f, inDirection.Length() - along - 4f);
         return MathF.Sqrt((turnSpeed * turnSpeed) + (2f * TrafficDrivingRules.ComfortDecel * distance));
+    }
+
+    private bool SharpBendAhead(Vector3 from, Vector3 to)
+    {
+        if (_after is null)
+        {
+            return false;
+        }
+
+        var inDirection = Flat(to - from);
+        var outDirection = Flat(LanePoint(_after) - to);
+        return inDirection.LengthSquared() > 1e-4f && outDirection.LengthSquared() > 1e-4f
+            && Vector3.Dot(Vector3.Normalize(inDirection), Vector3.Normalize(outDirection)) < 0.9f;
     }
 
     // Red and amber at the next stop line, and the right of way at an unsignalised junction.
     private float LightSpeed(Vector3 position, Vector3 stopPoint, float speed)
     {
         var stop = NextNode!;
-        if (!stop.IsStopLine)
+        if (stop.Mode == TrafficMode.Go && stop.Junction is not { Signalised: false })
         {
             return float.MaxValue;
         }

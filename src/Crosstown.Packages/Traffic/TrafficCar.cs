@@ -123,7 +123,7 @@ public sealed partial class TrafficCar : Behaviour
         PowerShift = Drive.GearFactor * 100f;
     }
 
-    protected internal override void CopyFrom(Component source, CloneMap map)
+    protected override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
         _after = null;
