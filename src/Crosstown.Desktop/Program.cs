@@ -121,7 +121,8 @@ public static class Program
             Window = window,
             DataFolder = dataFolder,
         });
-        host.Input.Sources.Add(new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse });
+        using var devices = new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse };
+        host.Input.Sources.Add(devices);
         if (options.Script.Count > 0)
         {
             host.Input.Sources.Add(new ScriptedInputSource(options.Script));

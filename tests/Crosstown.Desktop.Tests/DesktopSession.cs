@@ -11,9 +11,12 @@ public sealed class DesktopSession : IDisposable
     private readonly Process _process;
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
+    private readonly string _authority;
 
-    private DesktopSession(Process process, string logPath, int pid)
+    private DesktopSession(Process process, string logPath, int pid, string display, string authority)
     {
+        Display = display;
+        _authority = authority;
         _process = process;
         LogPath = logPath;
         Pid = pid;
@@ -26,12 +29,27 @@ public sealed class DesktopSession : IDisposable
 
     public string LogPath { get; }
 
+    /// <summary>The virtual display the game runs on (":99"), for tools that drive it from outside.</summary>
+    public string Display { get; }
+
+    /// <summary>Runs xdotool against the game's display (moves and clicks as the X server delivers them); its complaint, or null when it worked.</summary>
+    public string? XDoTool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = Display;
+        info.Environment["XAUTHORITY"] = _authority;
+        using var tool = Process.Start(info)!;
+        var errors = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        return tool.ExitCode == 0 ? null : $"xdotool {string.Join(' ', args)} on {Display} failed ({tool.ExitCode}): {errors}";
+    }
+
     /// <summary>Starts the game with its data and settings in <paramref name="folder"/> (the display server's switches may be changed).</summary>
     public static DesktopSession Start(string folder, string[] args, string serverArgs = "-screen 0 1280x720x24", IDictionary<string, string?>? environment = null)
     {
         var pidFile = Path.Combine(folder, "game.pid");
         // The shell writes its own id and then becomes the game, so the id is the game's.
-        var info = new ProcessStartInfo("xvfb-run", ["-a", "-s", serverArgs, "sh", "-c", "echo $$ > \"$0\"; exec dotnet \"$@\"", pidFile, DesktopProcess.DesktopDll, .. args])
+        var info = new ProcessStartInfo("xvfb-run", ["-a", "-s", serverArgs, "sh", "-c", "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.display\"; echo $$ > \"$0\"; exec dotnet \"$@\"", pidFile, DesktopProcess.DesktopDll, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -56,7 +74,8 @@ public sealed class DesktopSession : IDisposable
 
         Thread.Sleep(20);
         var pid = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        return new DesktopSession(process, Path.Combine(folder, "data", "crosstown", "crosstown.log"), pid);
+        var display = File.ReadAllLines(pidFile + ".display");
+        return new DesktopSession(process, Path.Combine(folder, "data", "crosstown", "crosstown.log"), pid, display[0], display.Length > 1 ? display[1] : "");
     }
 
     /// <summary>Waits until the log holds a line containing <paramref name="fragment"/>; false on time-out or exit.</summary>

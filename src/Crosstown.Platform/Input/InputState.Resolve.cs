@@ -48,7 +48,9 @@ public sealed partial class InputState
         {
             if (held)
             {
-                _held[IdOf(name)] = true;
+                // The slot first: a new name grows the arrays, and an index expression would write the old one.
+                var id = IdOf(name);
+                _held[id] = true;
             }
         }
 
@@ -157,6 +159,7 @@ public sealed partial class InputState
             Array.Resize(ref _smooth, size);
             Array.Resize(ref _digital, size);
             Array.Resize(ref _analog, size);
+            Array.Resize(ref _namedCarry, size);
         }
 
         return id;
