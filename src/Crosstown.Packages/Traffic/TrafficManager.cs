@@ -107,7 +107,7 @@ public sealed partial class TrafficManager : Behaviour
 
         if (Player is null)
         {
-            Log.Error($"TrafficManager on '{SceneObject.Name}': no player set; nobody can take a traffic vehicle.");
+            Log.Warning($"TrafficManager on '{SceneObject.Name}': no player set; nobody can take a traffic vehicle.");
         }
     }
 }
