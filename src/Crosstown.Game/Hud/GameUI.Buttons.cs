@@ -18,6 +18,7 @@ public sealed partial class GameUI
         switch (btnName)
         {
             case HudButtons.Pause:
+                PanelStack?.Opening(panels.pausePannel);
                 Time.Scale = 0f;
                 ui?.SetActive(false);
                 panels.pausePannel?.SetActive(true);
@@ -44,6 +45,7 @@ public sealed partial class GameUI
                 SetMasterVolume(1f);
                 break;
             case HudButtons.Help:
+                PanelStack?.Opening(panels.helpPannel);
                 panels.helpPannel?.SetActive(true);
                 panels.mainPannel?.SetActive(false);
                 break;
@@ -52,9 +54,11 @@ public sealed partial class GameUI
                 panels.mainPannel?.SetActive(true);
                 break;
             case HudButtons.GunShop:
+                PanelStack?.Opening(panels.GunShopPannel);
                 OpenGunShop();
                 break;
             case HudButtons.InGameStore:
+                PanelStack?.Opening(panels.gameplayStore);
                 ShowStoreLauncherRounds(GlobalConstant.luncerAmo);
                 Time.Scale = 0f;
                 panels.gameplayStore?.SetActive(true);
@@ -90,6 +94,11 @@ public sealed partial class GameUI
 
     public void ShowBigMap(bool active)
     {
+        if (active)
+        {
+            PanelStack?.Opening(panels.bigMap);
+        }
+
         panels.bigMap?.SetActive(active);
         panels.miniMap?.SetActive(!active);
         panels.tachometer?.SetActive(!active);
@@ -102,6 +111,7 @@ public sealed partial class GameUI
     /// <summary>The player pulled the trigger with no rounds left: offer a video for more.</summary>
     public void ShowAmmoOut()
     {
+        PanelStack?.Opening(panels.AmmoOutPannel);
         panels.AmmoOutPannel?.SetActive(true);
         Time.Scale = 0f;
     }

@@ -60,6 +60,9 @@ public sealed partial class GameUI : Behaviour
     /// <summary>Saves the inventory whenever play stops: pause, main menu, game over and success.</summary>
     public GameManager? Manager;
 
+    /// <summary>Keeps one panel open per layer and answers Esc and P.</summary>
+    public HudPanels? PanelStack;
+
     public void GameOverFunction()
     {
         panels.gameOver?.SetActive(true);
