@@ -27,7 +27,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         Assert.Matches(StampedLine("error") + ".*" + Regex.Escape(reason), LogOf(folder));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_without_opengl_is_refused_before_the_window_opens()
     {
         if (!HasDisplay())
@@ -56,7 +56,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         return game.WaitForExit();
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_fatal_error_leaves_its_stack_trace_in_the_log_and_exits_with_code_1()
     {
         if (!HasDisplay())
@@ -74,7 +74,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         Assert.Matches(@"\n\s+at Crosstown\.Desktop\.Program\.", log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_sound_card_the_console_shows_one_line_and_the_log_keeps_the_libraries_detail()
     {
         if (!HasDisplay())
@@ -102,7 +102,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_run_keeps_the_first_runs_log_beside_its_own()
     {
         if (!HasDisplay())
@@ -119,7 +119,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         Assert.Contains("arguments [--test-scene --frames 3 --exit]", File.ReadAllText(LogPath(folder) + ".1"), StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
     public void A_signal_closes_the_game_like_the_close_button(string signal, string name)
@@ -147,7 +147,7 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         Assert.False(File.Exists(preferences + ".tmp"), "No half-written preference file may be left behind.");
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_unusable_data_folder_is_named_and_the_game_plays_from_a_temporary_one()
     {
         if (!HasDisplay())
@@ -176,14 +176,10 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
 
     private static string LogOf(string folder) => File.ReadAllText(LogPath(folder));
 
-    private bool HasDisplay()
+    // Reports the test skipped (or failed under CI) when no display can be had.
+    private static bool HasDisplay()
     {
-        if (DesktopProcess.HasVirtualDisplay)
-        {
-            return true;
-        }
-
-        output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
-        return false;
+        DesktopProcess.RequireDisplay();
+        return true;
     }
 }

@@ -2,6 +2,7 @@ using Crosstown.Content.Data;
 using Crosstown.Content.Data.Missions;
 using Crosstown.Content.Templates.Audio;
 using Crosstown.Content.Templates.Hud;
+using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.Hud;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.UI;
@@ -24,6 +25,8 @@ public static class GamePlayScene
         sound.gameUI = hud;
         world.Controller.Canvas = hud.SceneObject;
         world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find("TimerPannel")?.SceneObject;
+
+        RpgHudTemplate.Build(hud.SceneObject.Transform);
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
