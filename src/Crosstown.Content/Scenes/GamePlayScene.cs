@@ -24,7 +24,7 @@ public static class GamePlayScene
         hud.controller = hud.panels.playerControl;
         sound.gameUI = hud;
         world.Controller.Canvas = hud.SceneObject;
-        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find("TimerPannel")?.SceneObject;
+        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
 
         RpgHudTemplate.Build(hud.SceneObject.Transform);
 

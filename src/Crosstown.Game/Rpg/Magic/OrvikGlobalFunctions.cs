@@ -66,7 +66,7 @@ public static class OrvikGlobalFunctions
     /// <summary>The first object tagged "Player" that has an animator.</summary>
     public static SceneObject? FindPlayerInstance()
     {
-        foreach (var obj in SceneObject.FindAllWithTag("Player"))
+        foreach (var obj in SceneObject.FindAllWithTag(Tags.Player))
         {
             if (obj.GetComponent<Animator>() is not null)
             {
