@@ -41,6 +41,7 @@ public static class GamePlayWorld
         cameraObject.AddComponent<CameraBrain>().BlendSeconds = 0.35f;
         var playerCamera = cameraObject.AddComponent<PlayerCamera>();
         playerCamera.MainTarget = player.Transform;
+        playerCamera.MovesCamera = false;
 
         var traffic = new SceneObject("Traffic").AddComponent<TrafficManager>();
         traffic.PlayerCamera = playerCamera;

@@ -3,7 +3,6 @@ using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
-using PhysicsQueries = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Packages.ThirdPerson.Camera;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
-using PhysicsQueries = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Packages.ThirdPerson.Character;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
-using PhysicsQueries = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Packages.ThirdPerson.Combat;
 

@@ -4,7 +4,6 @@ using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
-using PhysicsQueries = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Packages.ThirdPerson.Combat;
 

@@ -5,7 +5,6 @@ using Crosstown.Packages.ThirdPerson.Input;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
-using PhysicsQueries = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Packages.ThirdPerson.Hud;
 
