@@ -16,7 +16,8 @@ public static class GamePlayScene
     {
         var world = GamePlayWorld.Build();
         var sound = SoundTemplates.SoundManager();
-        _ = UiEvents.Current;
+        // Walking and jumping must never wander over or press the HUD's buttons: menus navigate inside panels only.
+        UiEvents.Current.GetComponent<UiInputModule>()!.OnlyInModalPanels = true;
         var hud = HudTemplate.Build(sound, MissionData.Missions.Value.PayBySlot(GamePlayWorld.MissionSlots));
         hud.traffic = world.Traffic;
         hud.mainCamera = world.Controller.camera?.GetComponent<Camera>();
