@@ -89,7 +89,7 @@ public sealed class DesktopWiringTests
         var services = host.GetSystem<DeviceServices>();
         services.UrlOpener = new XdgUrlOpener(DesktopProcess.TempFolder());
 
-        Assert.False(Machine.OpenUrl("https://example.org"));
+        Assert.False(DeviceServices.Current.OpenUrl("https://example.org"));
         Assert.False(((XdgUrlOpener)services.UrlOpener).IsAvailable);
     }
 
@@ -102,8 +102,8 @@ public sealed class DesktopWiringTests
         var quits = 0;
         DeviceWiring.Connect(host, settings, path, () => quits++);
 
-        Machine.QualityLevel = 2;
-        Machine.Quit();
+        DeviceServices.Current.QualityLevel = 2;
+        DeviceServices.Current.Quit();
 
         Assert.Equal(2, settings.Quality);
         Assert.Equal(2, host.GetSystem<RenderRegistry>().Quality);
