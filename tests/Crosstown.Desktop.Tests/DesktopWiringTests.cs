@@ -50,7 +50,7 @@ public sealed class DesktopWiringTests
     public void A_scripted_click_presses_on_its_frame_and_releases_over_the_same_pixel_on_the_next()
     {
         using var host = GameHost.StartHeadless();
-        host.Input.Sources.Add(new ScriptedInputSource([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
         var seen = new List<(bool Down, Vector2 At, bool C)>();
         for (var i = 0; i < 4; i++)
         {

@@ -96,7 +96,7 @@ public static class TestSceneHud
             }
         }
 
-        protected internal override void CopyFrom(Component source, CloneMap map)
+        protected override void CopyFrom(Component source, CloneMap map)
         {
             base.CopyFrom(source, map);
             var s = (ClickCounter)source;
