@@ -18,9 +18,9 @@ public sealed class InputTable
 
     public IReadOnlyList<PadButtonBinding> PadButtons { get; init; } = [];
 
-    public IReadOnlyList<KeyAxisBinding> KeyAxes { get; init; } = [];
+    public IReadOnlyList<ButtonAxisBinding<Key>> KeyAxes { get; init; } = [];
 
-    public IReadOnlyList<PadButtonAxisBinding> PadButtonAxes { get; init; } = [];
+    public IReadOnlyList<ButtonAxisBinding<PadButton>> PadButtonAxes { get; init; } = [];
 
     public IReadOnlyList<PadAxisBinding> PadAxes { get; init; } = [];
 
