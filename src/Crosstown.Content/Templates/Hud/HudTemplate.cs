@@ -106,8 +106,8 @@ public static partial class HudTemplate
         var closeMap = Button("CloseBigMap", p.bigMap.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null);
         OnClick(closeMap, () => hud.ShowBigMap(false));
 
-        // Left of the car's pedals and buttons, which it covered when it sat in the corner.
-        p.tachometer = Panel("Tachometer", play, BottomRight, new Vector2(-420f, -130f), new Vector2(220f, 220f), Palette.PanelDark, active: false);
+        // Left of the car's pedals and buttons, which it covered in the corner, and above the health meter.
+        p.tachometer = Panel("Tachometer", play, BottomRight, new Vector2(-420f, -250f), new Vector2(220f, 220f), Palette.PanelDark, active: false);
         var tach = p.tachometer.Transform;
         hud.vehicleUI.tachometerNeedle = Needle("Needle", tach);
         hud.vehicleUI.barShiftGUI = ShiftBar("ShiftBar", tach);
