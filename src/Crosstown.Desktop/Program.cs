@@ -6,6 +6,7 @@ using Crosstown.Desktop.Input;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
+using Crosstown.Game;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Rendering;
@@ -130,7 +131,7 @@ public static class Program
         else
         {
             GameScenes.DefineAll();
-            Platform.Scene.Scenes.Load(options.Scene ?? GameScenes.MainMenu);
+            Platform.Scene.Scenes.Load(options.Scene ?? SceneNames.MainMenu);
         }
 
         var screenshotOk = true;

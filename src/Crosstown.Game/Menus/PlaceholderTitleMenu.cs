@@ -1,4 +1,4 @@
-using Crosstown.Game.GameState;
+using Crosstown.Game.Audio;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Menus;
@@ -16,7 +16,7 @@ public sealed class PlaceholderTitleMenu : Behaviour
         if (name == PlayButton)
         {
             SoundManager?.BtnClickSound();
-            Scenes.Load("LoadingScene");
+            Scenes.Load(SceneNames.LoadingScene);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Packages.ThirdPerson;
 
@@ -22,47 +22,20 @@ public sealed class Inventory : Behaviour
     /// <summary>The inventory file of the running host.</summary>
     public static string FilePath => Path.Combine(GameHost.Current.DataFolder, FileName);
 
-    /// <summary>Writes the inventory file (through a temporary file, so a crash mid-write keeps the last save).</summary>
-    public void SaveToFile()
-    {
-        var path = FilePath;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(Content, FileOptions));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (IOException e)
-        {
-            Log.Error($"Inventory: could not write {path}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Error($"Inventory: could not write {path}: {e.Message}");
-        }
-    }
+    /// <summary>Writes the inventory file through the save-file writer, so a crash mid-write keeps the last save.</summary>
+    public void SaveToFile() => OpenFile().TrySave(Content);
 
-    /// <summary>Reads the inventory file; no file keeps the current content, a damaged one is logged and ignored.</summary>
+    /// <summary>
+    /// Reads the inventory file; no file keeps the current content. A damaged one is moved aside and logged, and
+    /// the backup is used when there is one.
+    /// </summary>
     public void LoadFromFile()
     {
-        var path = FilePath;
-        if (!File.Exists(path))
+        if (OpenFile().Load() is { } loaded)
         {
-            return;
-        }
-
-        try
-        {
-            Content = JsonSerializer.Deserialize<InventoryData>(File.ReadAllText(path)) ?? new InventoryData();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Inventory: {path} is damaged and was not loaded: {e.Message}");
-        }
-        catch (IOException e)
-        {
-            Log.Error($"Inventory: could not read {path}: {e.Message}");
+            Content = loaded;
         }
     }
+
+    private static SaveFile<InventoryData> OpenFile() => SaveFile<InventoryData>.Json(FilePath, "inventory file", FileOptions);
 }

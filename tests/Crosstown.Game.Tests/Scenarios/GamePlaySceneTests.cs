@@ -1,4 +1,5 @@
 using Crosstown.Content.Scenes;
+using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Menus;
 using Crosstown.Platform.Hosting;
@@ -29,7 +30,7 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void City_boots_with_the_gameplay_music_and_the_player_at_the_mission_start()
     {
-        Scenes.Load(2);
+        Scenes.Load(SceneNames.GamePlayIndex);
         _host.RunFrames(3);
 
         var sound = SoundManger.Instance;
@@ -43,11 +44,11 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void Play_leads_from_the_title_through_loading_to_the_city()
     {
-        Scenes.Load("MainMenu");
+        Scenes.Load(SceneNames.MainMenu);
         _host.RunFrames(2);
         Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
 
-        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick("btnPlay");
+        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick(PlaceholderTitleMenu.PlayButton);
         _host.RunFrames(2);
         Assert.Equal("LoadingScene", Scenes.Active.Name);
 
