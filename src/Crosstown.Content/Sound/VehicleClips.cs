@@ -5,6 +5,11 @@ namespace Crosstown.Content.Sound;
 /// <summary>The cars' generated clips, made on first use and shared after that.</summary>
 public static class VehicleClips
 {
+    /// <summary>The firing note of the low engine loops at pitch 1, and of the high ones.</summary>
+    public const float LowFiringHz = VehicleSounds.LowFiringHz;
+
+    public const float HighFiringHz = VehicleSounds.HighFiringHz;
+
     private static readonly Lazy<AudioClip> LowAccel = Make("EngineLowAccel", () => VehicleSounds.EngineLoop(VehicleSounds.LowFiringHz, true, 11));
     private static readonly Lazy<AudioClip> LowDecel = Make("EngineLowDecel", () => VehicleSounds.EngineLoop(VehicleSounds.LowFiringHz, false, 13));
     private static readonly Lazy<AudioClip> HighAccel = Make("EngineHighAccel", () => VehicleSounds.EngineLoop(VehicleSounds.HighFiringHz, true, 17));

@@ -28,9 +28,10 @@ internal static class VehicleSounds
         var breath = accelerating ? 0.35f : 0.12f;
         var low = 0f;
         var hiss = 0f;
-        for (var i = 0; i < buffer.Length; i++)
+        // One pass ahead of the kept one lets the filters settle, so the loop's end runs on into its start.
+        for (var i = 0; i < 2 * buffer.Length; i++)
         {
-            var t = i / (float)Rate;
+            var t = (i % buffer.Length) / (float)Rate;
             var phase = (t * firingHz) % 1f;
 
             // The pulse of one firing: a sharp rise and an exponential fall, which carries the harmonic series.
@@ -46,7 +47,10 @@ internal static class VehicleSounds
             }
 
             low += (s - low) * (accelerating ? 0.35f : 0.2f);
-            buffer[i] = low;
+            if (i >= buffer.Length)
+            {
+                buffer[i - buffer.Length] = low;
+            }
         }
 
         return FinishLoop(buffer, 0.7f);

@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own field names.
 using System.Numerics;
+using Crosstown.Game.Input;
 using Crosstown.Packages.CarPhysics;
 using Crosstown.Platform.Input;
 using Crosstown.Platform.Physics;
@@ -10,10 +11,10 @@ namespace Crosstown.Game.Vehicles.Car;
 /// <summary>Turns the driver's sticks and buttons into the car's drive call; a parked car holds its handbrake.</summary>
 public sealed class CarUserControl : Behaviour
 {
-    public const string LeftHorizontal = "LeftAnalogHorizontal";
-    public const string LeftVertical = "LeftAnalogVertical";
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
+    public const string LeftHorizontal = InputNames.LeftAnalogHorizontal;
+    public const string LeftVertical = InputNames.LeftAnalogVertical;
+    public const string Horizontal = InputNames.Horizontal;
+    public const string Vertical = InputNames.Vertical;
 
     public V_CarControl? carcontrol;
     public DriveController? m_Car;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Physics;
+using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Vehicles.Car;
 

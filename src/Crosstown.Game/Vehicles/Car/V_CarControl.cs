@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006, CA1707, CA1711, CA1051, CA1034, CA1720 // The game's own names and records: templates fill them by name.
 using System.Numerics;
+using Crosstown.Game.Vehicles.Service;
 using Crosstown.Game.Vehicles.User;
 using Crosstown.Packages.CarPhysics;
 using Crosstown.Platform.Audio;
