@@ -1,4 +1,5 @@
 using Crosstown.Content.Data;
+using Crosstown.Content.Data.Missions;
 using Crosstown.Content.Templates.Audio;
 using Crosstown.Content.Templates.Hud;
 using Crosstown.Game.Hud;

@@ -24,7 +24,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            Log.Warning("No sound device could be opened: the game runs silent.");
+            Log.Warning("no sound device: playing silently");
         }
     }
 

@@ -171,9 +171,17 @@ public sealed partial class GameHost : IDisposable
         RunFrames(frames, frameSeconds);
     }
 
-    /// <summary>Tells the components that the window gained or lost focus.</summary>
+    /// <summary>
+    /// Tells the components that the window gained or lost focus. Losing it releases every held key and
+    /// button, so nothing held while the player switched windows stays down.
+    /// </summary>
     public void SetFocus(bool focused)
     {
+        if (!focused)
+        {
+            Input.ReleaseHeld();
+        }
+
         foreach (var o in Objects.All.ToArray())
         {
             if (!o.IsAlive || !o.ActiveInHierarchy)

@@ -157,6 +157,7 @@ public sealed partial class InputState
             Array.Resize(ref _smooth, size);
             Array.Resize(ref _digital, size);
             Array.Resize(ref _analog, size);
+            Array.Resize(ref _namedCarry, size);
         }
 
         return id;

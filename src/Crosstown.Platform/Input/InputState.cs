@@ -49,6 +49,7 @@ public sealed partial class InputState
     {
         Array.Copy(Feed.Keys, _keysBefore, KeyCount);
         Array.Copy(Feed.PointerButtons, _pointerBefore, 3);
+        Array.Copy(Feed.PadButtons, _padBefore, _padBefore.Length);
         (_heldBefore, _held) = (_held, _heldBefore);
         Array.Clear(_held);
         Array.Clear(_raw);
@@ -61,7 +62,9 @@ public sealed partial class InputState
             source.Poll(Feed);
         }
 
+        ApplyDeviceEdges();
         Resolve();
+        ApplyNamedTaps();
         Smooth(unscaledDelta);
     }
 
@@ -123,6 +126,14 @@ public sealed partial class InputState
         Array.Clear(_smooth);
         Array.Clear(_keysBefore);
         Array.Clear(_pointerBefore);
+        Array.Clear(_padBefore);
+        Array.Clear(_keyCarry);
+        Array.Clear(_padCarry);
+        Array.Clear(_pointerCarry);
+        Array.Clear(_namedCarry);
+        Array.Clear(_keyMask);
+        Array.Clear(_padMask);
+        Array.Clear(_pointerMask);
         Feed.Clear();
     }
 }

@@ -220,6 +220,23 @@ public sealed class GameUITests : IDisposable
         Assert.False(SceneObject.FindFirst<GameUI>()!.toturailImg!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_cloned_hud_works_through_its_own_parts_not_the_originals()
+    {
+        var hud = Hud();
+        _host.Step(Frame);
+        hud.btnClick(HudButtons.Help);
+
+        var copy = hud.SceneObject.Clone().GetComponent<GameUI>()!;
+        copy.toturailImg = Panel("CopyTutorial", true);
+        copy.btnClick(HudButtons.Tutorial);
+
+        Assert.False(copy.toturailImg.ActiveSelf);
+        Assert.True(hud.toturailImg!.ActiveSelf);
+        Assert.Single(copy.SceneObject.GetComponents<HudButtonActions>());
+        Assert.Same(copy, copy.SceneObject.GetComponent<HudButtonActions>()!.Hud);
+    }
+
     private static GameUI Hud()
     {
         var hud = new SceneObject("HUD").AddComponent<GameUI>();

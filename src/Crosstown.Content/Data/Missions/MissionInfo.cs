@@ -1,4 +1,4 @@
-namespace Crosstown.Content.Data;
+namespace Crosstown.Content.Data.Missions;
 
 /// <summary>One story mission as authored: its index (the saved "mission" key) and what finishing it pays.</summary>
 public sealed class MissionInfo

@@ -1,6 +1,6 @@
 using Crosstown.Content.Scenes;
 
-namespace Crosstown.Content.Data;
+namespace Crosstown.Content.Data.Missions;
 
 /// <summary>The missions file and what its entries must agree with: the city's mission slots.</summary>
 public static class MissionData

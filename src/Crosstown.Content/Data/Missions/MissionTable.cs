@@ -1,4 +1,4 @@
-namespace Crosstown.Content.Data;
+namespace Crosstown.Content.Data.Missions;
 
 /// <summary>The story missions, Data/missions.json.</summary>
 public sealed class MissionTable
