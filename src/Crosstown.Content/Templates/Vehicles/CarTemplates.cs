@@ -32,6 +32,12 @@ public static class CarTemplates
         var drive = DriveRig.Build(root, spec.Preset, VehicleLayers.Wheel);
         var body = root.GetComponent<RigidBody>()!;
         body.Interpolate = true;
+
+        // The hull carries the car's tag too: service points look at the tag of the collider that enters them.
+        if (root.Transform.Find("Chassis") is { } hull)
+        {
+            hull.SceneObject.Tag = VehicleTags.Car;
+        }
         var parts = CarBody.Build(root.Transform, spec.Shape, spec.Colour, spec.Name);
 
         var wheels = new List<WheelCollider>();

@@ -19,8 +19,8 @@ public sealed class v_car_enter_garage : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var target = other.SceneObject;
-        if (!target.CompareTag(VehicleTags.Car) || target.GetComponent<V_CarControl>() is not { } car)
+        var target = ServicePoint.VehicleOf(other);
+        if (!other.SceneObject.CompareTag(VehicleTags.Car) || target.GetComponent<V_CarControl>() is not { } car)
         {
             return;
         }

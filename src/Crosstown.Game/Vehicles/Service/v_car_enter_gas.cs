@@ -110,7 +110,7 @@ public sealed class v_car_enter_gas : Behaviour
     }
 
     private static V_CarControl? CarOf(Collider other) =>
-        other.SceneObject.CompareTag(VehicleTags.Car) ? other.SceneObject.GetComponent<V_CarControl>() : null;
+        other.SceneObject.CompareTag(VehicleTags.Car) ? ServicePoint.VehicleOf(other).GetComponent<V_CarControl>() : null;
 
     private static void StopCar(V_CarControl car)
     {

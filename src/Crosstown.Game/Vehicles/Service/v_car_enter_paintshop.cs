@@ -26,11 +26,12 @@ public sealed class v_car_enter_paintshop : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var target = other.SceneObject;
+        var tagged = other.SceneObject;
+        var target = ServicePoint.VehicleOf(other);
         for (var i = 0; i < Order.Length; i++)
         {
             var kind = Order[i];
-            if (!MayUse(kind) || !target.CompareTag(TagOf(kind)) || Controller(target, kind) is not { } vehicle)
+            if (!MayUse(kind) || !tagged.CompareTag(TagOf(kind)) || Controller(target, kind) is not { } vehicle)
             {
                 continue;
             }

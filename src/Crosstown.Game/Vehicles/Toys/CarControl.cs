@@ -8,13 +8,13 @@ namespace Crosstown.Game.Vehicles.Toys;
 /// <summary>The arcade's radio-controlled car: the sticks drive it directly.</summary>
 public sealed class CarControl : Behaviour
 {
-    public DriveController? car;
+    public DriveController? Car;
 
-    protected override void OnCreated() => car ??= GetComponent<DriveController>();
+    protected override void OnCreated() => Car ??= GetComponent<DriveController>();
 
     protected override void PhysicsStep()
     {
         var v = Controls.GetAxis(InputNames.Vertical);
-        car?.Move(Controls.GetAxis(InputNames.Horizontal), v, v, 0f);
+        Car?.Move(Controls.GetAxis(InputNames.Horizontal), v, v, 0f);
     }
 }

@@ -1,3 +1,4 @@
+#pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Physics;
 
