@@ -131,6 +131,7 @@ public static class Program
         var registry = host.GetSystem<RenderRegistry>();
         registry.Quality = settings.Quality;
         host.GetSystem<UiSystem>().UiScale = settings.UiScale;
+        SoundSettings.Apply(settings);
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
@@ -169,9 +170,7 @@ public static class Program
                 host.SetFocus(focused);
             }
 
-            var heard = settings.MasterVolume * (!focused && settings.MuteWhenUnfocused ? 0f : 1f);
-            audio.OutputScale = heard * settings.EffectsVolume;
-            audio.MusicOutputScale = heard * settings.MusicVolume;
+            audio.Muted = !focused && settings.MuteWhenUnfocused;
             var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {

@@ -90,6 +90,9 @@ public sealed partial class DriveController : Behaviour
     /// <summary>The engaged gear, 0 (first) to <see cref="GearCount"/> - 1.</summary>
     public int CurrentGear { get; private set; }
 
+    /// <summary>How far the speed has come through the engaged gear's band, 0 to 1.</summary>
+    public float GearFactor => _gearFactor;
+
     /// <summary>True while any grounded wheel slips past <see cref="SlipLimit"/>.</summary>
     public bool Skidding { get; private set; }
 

@@ -129,6 +129,7 @@ public sealed partial class GameHost
 
             _accumulator -= TimeState.FixedStep;
             steps++;
+            Clock.PhysicsStepCount++;
             Clock.InPhysicsStep = true;
             try
             {

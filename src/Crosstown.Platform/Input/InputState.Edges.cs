@@ -53,7 +53,9 @@ public sealed partial class InputState
         {
             if (tapped)
             {
-                Tap(_held, _heldBefore, _namedCarry, IdOf(name));
+                // The slot first: a new name grows the arrays the call would otherwise be handed the old ones of.
+                var id = IdOf(name);
+                Tap(_held, _heldBefore, _namedCarry, id);
             }
         }
     }

@@ -48,7 +48,9 @@ public sealed partial class InputState
         {
             if (held)
             {
-                _held[IdOf(name)] = true;
+                // The slot first: a new name grows the arrays, and an index expression would write the old one.
+                var id = IdOf(name);
+                _held[id] = true;
             }
         }
 

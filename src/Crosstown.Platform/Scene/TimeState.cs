@@ -19,6 +19,9 @@ internal sealed class TimeState
 
     public bool InPhysicsStep { get; set; }
 
+    /// <summary>Physics steps begun since the host started; the step running now, inside one.</summary>
+    public long PhysicsStepCount { get; set; }
+
     public float Scale
     {
         get => _scale;

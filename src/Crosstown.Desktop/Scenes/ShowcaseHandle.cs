@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crosstown.Platform.Scene;
 
-namespace Crosstown.Platform.Animation;
+namespace Crosstown.Desktop.Scenes;
 
 /// <summary>Moves its object along a slow looping figure within arm's reach of <see cref="Centre"/> (local to its parent).</summary>
 internal sealed class ShowcaseHandle : Behaviour

@@ -1,6 +1,6 @@
 using Crosstown.Platform.Scene;
 
-namespace Crosstown.Platform.Animation;
+namespace Crosstown.Desktop.Scenes;
 
 /// <summary>Turns its object steadily about the up axis.</summary>
 internal sealed class ShowcaseTurner : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Crosstown.Platform.Animation;
 using Crosstown.Platform.Scene;
 
-namespace Crosstown.Platform.Animation;
+namespace Crosstown.Desktop.Scenes;
 
 /// <summary>Keeps the right hand on <see cref="Handle"/> through the animator's IK pass, the elbow out to the side.</summary>
 internal sealed class ShowcaseReach : Behaviour

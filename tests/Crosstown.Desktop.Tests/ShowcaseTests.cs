@@ -1,10 +1,11 @@
 using System.Numerics;
+using Crosstown.Desktop.Scenes;
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
-namespace Crosstown.Platform.Tests.Animation;
+namespace Crosstown.Desktop.Tests;
 
 public sealed class ShowcaseTests : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class ShowcaseTests : IDisposable
         for (var i = 0; i < 240; i++)
         {
             _host.Step(1f / 60f);
-            headYaws.Add(TestRigs.Yaw(head.LocalRotation));
+            headYaws.Add(Yaw(head.LocalRotation));
             handlePath.Add(handle.Position);
             Assert.True(Vector3.Distance(hand.Position, handle.Position) < 0.01f, $"hand off the handle by {Vector3.Distance(hand.Position, handle.Position)} at frame {i}");
         }
@@ -36,5 +37,11 @@ public sealed class ShowcaseTests : IDisposable
         Assert.True(headYaws.Max() > 25f && headYaws.Min() < -25f, $"the head did not turn both ways: {headYaws.Min()}..{headYaws.Max()}");
         Assert.True(Vector3.Distance(handlePath[0], handlePath[^1]) > 0.05f, "the handle stood still");
         Assert.NotNull(walker.FindDeep("Body")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    private static float Yaw(Quaternion q)
+    {
+        var e = Rotations.ToEuler(q).Y;
+        return e > 180f ? e - 360f : e;
     }
 }

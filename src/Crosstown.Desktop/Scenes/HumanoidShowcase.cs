@@ -1,8 +1,9 @@
 using System.Numerics;
+using Crosstown.Platform.Animation;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
-namespace Crosstown.Platform.Animation;
+namespace Crosstown.Desktop.Scenes;
 
 /// <summary>
 /// A small stage that shows the animation at work: a humanoid walking a circle by root motion while a masked

@@ -8,9 +8,9 @@ namespace Crosstown.Platform.Physics;
 /// Queries and settings of the running host's physics. Queries see the colliders as of the last step plus any
 /// added, removed or resized since; a static collider moved by game code is seen where it is after the next step.
 /// The default mask is every layer but "Ignore Raycast"; <see cref="TriggerQuery.Default"/> follows
-/// <see cref="QueriesHitTriggers"/>.
+/// <see cref="QueriesHitTriggers"/>. Named apart from its namespace, so code inside the runtime needs no alias.
 /// </summary>
-public static class Physics
+public static class PhysicsQueries
 {
     private static PhysicsWorld World => GameHost.Current.GetSystem<PhysicsWorld>();
 
