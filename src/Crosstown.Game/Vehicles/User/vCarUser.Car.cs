@@ -15,7 +15,7 @@ public sealed partial class vCarUser
     public void HandleVehicleDetection()
     {
         var origin = Transform.Position + (System.Numerics.Vector3.UnitY * DetectionHeight);
-        if (!Physics.RayCast(origin, Transform.Forward, out var hit, DetectionReach, LayerMask.DefaultQuery))
+        if (!PhysicsQueries.RayCast(origin, Transform.Forward, out var hit, DetectionReach, LayerMask.DefaultQuery))
         {
             return;
         }
