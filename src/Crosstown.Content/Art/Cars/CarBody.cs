@@ -169,8 +169,9 @@ public static class CarBody
     private static void BuildEffects(CarParts parts, Transform bt, CarShape s)
     {
         var pipe = new Vector3(s.Width * 0.3f, s.Clearance + 0.05f, -(s.Length / 2f) - 0.04f);
-        Solid("Tailpipe", bt, MeshBuilder.Cylinder(0.04f, 0.16f, 8), CarLook.Chrome).Transform.LocalPosition = pipe;
-        bt.Find("Tailpipe")!.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var tailpipe = Solid("Tailpipe", bt, MeshBuilder.Cylinder(0.04f, 0.16f, 8), CarLook.Chrome).Transform;
+        tailpipe.LocalPosition = pipe;
+        tailpipe.LocalRotation = Rotations.Euler(90f, 0f, 0f);
 
         var exhaust = new SceneObject("Exhaust", bt);
         exhaust.Transform.LocalPosition = pipe + new Vector3(0f, 0f, -0.1f);

@@ -21,6 +21,9 @@ public static class CarTemplates
     /// <summary>Width of a tyre, metres.</summary>
     public const float TyreWidth = 0.22f;
 
+    /// <summary>The body box the car preset builds.</summary>
+    public const string HullName = "Chassis";
+
     /// <summary>A template for a car of this kind, in its own paint.</summary>
     public static Template Template(CarKind kind) => new(CarSpecs.For(kind).Name, () => Build(CarSpecs.For(kind)));
 
@@ -34,7 +37,7 @@ public static class CarTemplates
         body.Interpolate = true;
 
         // The hull carries the car's tag too: service points look at the tag of the collider that enters them.
-        if (root.Transform.Find("Chassis") is { } hull)
+        if (root.Transform.Find(HullName) is { } hull)
         {
             hull.SceneObject.Tag = VehicleTags.Car;
         }
@@ -64,12 +67,12 @@ public static class CarTemplates
         AddSensor(root.Transform, spec.Shape);
         if (spec.Kind == CarKind.Taxi)
         {
-            RoofLamp(root.Transform, spec.Shape, "TaxiSign", new Vector4(1f, 0.85f, 0.2f, 1f), new Vector3(0.5f, 0.14f, 0.22f), 0f, 0.8f);
+            RoofLamp(parts.Body.Transform, spec.Shape, "TaxiSign", new Vector4(1f, 0.85f, 0.2f, 1f), new Vector3(0.5f, 0.14f, 0.22f), 0f, 0.8f);
         }
         else if (spec.Kind == CarKind.Police)
         {
-            RoofLamp(root.Transform, spec.Shape, "PoliceLampRed", new Vector4(1f, 0.1f, 0.1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), -0.2f, 2f);
-            RoofLamp(root.Transform, spec.Shape, "PoliceLampBlue", new Vector4(0.15f, 0.3f, 1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), 0.2f, 2f, phase: 0.25f);
+            RoofLamp(parts.Body.Transform, spec.Shape, "PoliceLampRed", new Vector4(1f, 0.1f, 0.1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), -0.2f, 2f);
+            RoofLamp(parts.Body.Transform, spec.Shape, "PoliceLampBlue", new Vector4(0.15f, 0.3f, 1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), 0.2f, 2f, phase: 0.25f);
         }
 
         return root;
@@ -172,7 +175,7 @@ public static class CarTemplates
 
     private static void RoofLamp(Transform parent, CarShape s, string name, Vector4 colour, Vector3 size, float x, float frequency, float phase = 0f)
     {
-        var lamp = CarBody.Box(name, parent.Find("Body") ?? parent, size, new Vector3(x, s.Height + (size.Y / 2f), -s.CabinOffset), CarLook.Paint(name, colour));
+        var lamp = CarBody.Box(name, parent, size, new Vector3(x, s.Height + (size.Y / 2f), -s.CabinOffset), CarLook.Paint(name, colour));
         lamp.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor("_EmissionColor", colour * 0.8f);
         var flare = lamp.AddComponent<LensFlare>();
         flare.Color = colour;
