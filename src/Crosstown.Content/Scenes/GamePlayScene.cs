@@ -4,6 +4,7 @@ using Crosstown.Content.Templates.Audio;
 using Crosstown.Content.Templates.Hud;
 using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.Hud;
+using Crosstown.Packages.ThirdPerson.Character;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.UI;
 
@@ -31,5 +32,9 @@ public static class GamePlayScene
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
         gauges.Traffic = world.Traffic;
+
+        var meters = hud.SceneObject.AddComponent<OnFootMeters>();
+        meters.Hud = hud;
+        meters.Character = world.Player.GetComponent<ThirdPersonCharacter>();
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Crosstown.Packages.ThirdPerson;
+namespace Crosstown.Packages.ThirdPerson.Items;
 
 /// <summary>The saved state of one equip area: its slots and the one selected.</summary>
 public sealed class EquipAreaData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Crosstown.Packages.ThirdPerson;
+namespace Crosstown.Packages.ThirdPerson.Items;
 
 /// <summary>One slot of an equip area: whether it holds an item, and which (by index in the item list).</summary>
 public sealed class SlotData

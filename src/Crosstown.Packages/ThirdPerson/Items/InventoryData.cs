@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Crosstown.Packages.ThirdPerson;
+namespace Crosstown.Packages.ThirdPerson.Items;
 
 /// <summary>The content of the inventory file.</summary>
 public sealed class InventoryData
