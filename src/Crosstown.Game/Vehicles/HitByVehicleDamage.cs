@@ -1,5 +1,5 @@
 #pragma warning disable IDE1006 // The game's own field names.
-using Crosstown.Packages.ThirdPerson.Ai;
+using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Navigation;
 using Crosstown.Platform.Physics;
@@ -17,18 +17,20 @@ public sealed class HitByVehicleDamage : Behaviour
     public Transform? playerRoot;
     public Transform? player;
 
-    private AiController? _ai;
+    /// <summary>The fighter's method that puts it in combat with its current target.</summary>
+    public const string EnterCombatMessage = "EnterCombat";
+
+    private IHealth? _health;
     private bool _dead;
 
     protected override void OnStarted()
     {
         agent = GetComponentInChildren<NavAgent>(includeInactive: true);
-        _ai = GetComponent<AiController>();
+        _health = GetComponent<IHealth>();
         player ??= SceneObject.FindWithTag(Tags.Player)?.Transform;
-        if (_ai is not null && player is not null)
+        if (player is not null)
         {
-            _ai.CurrentTarget = player;
-            _ai.EnterCombat();
+            SceneObject.Dispatch(EnterCombatMessage);
         }
     }
 
@@ -53,7 +55,7 @@ public sealed class HitByVehicleDamage : Behaviour
     public void RunOver()
     {
         _dead = true;
-        _ai?.ChangeHealth(0f);
+        _health?.ChangeHealth(0f);
         if (agent is not null)
         {
             agent.Destroy();
