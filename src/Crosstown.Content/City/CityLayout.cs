@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -14,7 +15,12 @@ public static class CityLayout
         sun.Kind = LightKind.Directional;
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
 
-        Solids.Make("Ground", MeshBuilder.Plane(400f, 400f, 8), Palette.Grass, Vector3.Zero, Vector3.One);
+        var ground = Solids.Make("Ground", MeshBuilder.Plane(400f, 400f, 8), Palette.Grass, Vector3.Zero, Vector3.One);
+
+        // Something to stand on until the city's own solids have colliders.
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(400f, 1f, 400f);
+        floor.Center = new Vector3(0f, -0.5f, 0f);
         Solids.Make("Road", MeshBuilder.Box(new Vector3(12f, 0.05f, 400f)), Palette.Asphalt, new Vector3(0f, 0.02f, 0f), Vector3.One);
         for (var i = 0; i < 8; i++)
         {

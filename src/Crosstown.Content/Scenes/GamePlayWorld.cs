@@ -1,13 +1,16 @@
 using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Content.City;
+using Crosstown.Content.Templates.Player;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
+using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Content.Scenes;
 
@@ -21,12 +24,9 @@ public static class GamePlayWorld
     {
         CityLayout.Build();
 
-        var player = new SceneObject("Player") { Tag = Tags.Player };
+        var player = PlayerRig.Build(Preferences.GetInt("Player"));
         player.Transform.Position = new Vector3(4f, 0f, -30f);
-        var body = Solids.Make("Body", MeshBuilder.Capsule(0.35f, 1.8f), Palette.PlayerShirt, new Vector3(0f, 0.9f, 0f), Vector3.One);
-        body.Transform.SetParent(player.Transform, keepWorldPose: false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        var inventory = player.AddComponent<Inventory>();
+        var inventory = player.GetComponentInChildren<Inventory>(includeInactive: true)!;
         var arrow = new SceneObject("GuideArrow", player.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         var tip = Solids.Make("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
@@ -38,8 +38,10 @@ public static class GamePlayWorld
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CameraBrain>().BlendSeconds = 0.35f;
         var playerCamera = cameraObject.AddComponent<PlayerCamera>();
         playerCamera.MainTarget = player.Transform;
+        playerCamera.MovesCamera = false;
 
         var traffic = new SceneObject("Traffic").AddComponent<TrafficManager>();
         traffic.PlayerCamera = playerCamera;
@@ -50,6 +52,7 @@ public static class GamePlayWorld
 
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.playerInventory = inventory;
+        PlayerWiring.Connect(player, manager);
 
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.Players = [player];

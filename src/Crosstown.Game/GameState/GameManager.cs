@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006 // The game's own names; scene events call these operations.
 using System.Collections;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.GameState;

@@ -60,6 +60,9 @@ public sealed class GameUI : Behaviour
     /// <summary>Saves the inventory whenever play stops: pause, main menu, game over and success.</summary>
     public GameManager? Manager;
 
+    /// <summary>Keeps one panel open per layer and answers Esc and P.</summary>
+    public HudPanels? PanelStack;
+
     private RunLifecycle? _run;
     private HudReadouts? _readouts;
     private ControlPanels? _controlPanels;
@@ -89,12 +92,28 @@ public sealed class GameUI : Behaviour
     public void StaminaRecover() => Stamina.Recover();
 
     /// <summary>Every HUD button passes its own name (see <see cref="HudButtons"/>).</summary>
-    public void btnClick(string btnName) => Buttons.Click(btnName);
+    public void btnClick(string btnName)
+    {
+        PanelStack?.Opening(PanelOpenedBy(btnName));
+        Buttons.Click(btnName);
+    }
 
-    public void ShowBigMap(bool active) => ControlPanels.ShowBigMap(active);
+    public void ShowBigMap(bool active)
+    {
+        if (active)
+        {
+            PanelStack?.Opening(panels.bigMap);
+        }
+
+        ControlPanels.ShowBigMap(active);
+    }
 
     /// <summary>The player pulled the trigger with no rounds left: offer a video for more.</summary>
-    public void ShowAmmoOut() => Stores.ShowAmmoOut();
+    public void ShowAmmoOut()
+    {
+        PanelStack?.Opening(panels.AmmoOutPannel);
+        Stores.ShowAmmoOut();
+    }
 
     public void SetTimeScale() => Stores.SetTimeScale();
 
@@ -119,6 +138,17 @@ public sealed class GameUI : Behaviour
         Run.WatchForEnd();
         ControlPanels.Refresh();
     }
+
+    // The other panel of the same layer closes first, so its own closing (which may bring the main panel
+    // back) never undoes what the new panel's opening hides.
+    private SceneObject? PanelOpenedBy(string button) => button switch
+    {
+        HudButtons.Pause => panels.pausePannel,
+        HudButtons.Help => panels.helpPannel,
+        HudButtons.GunShop => panels.GunShopPannel,
+        HudButtons.InGameStore => panels.gameplayStore,
+        _ => null,
+    };
 
     // A cloned HUD brings its parts along; they are found, not added twice.
     private T Part<T>()

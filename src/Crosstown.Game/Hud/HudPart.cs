@@ -1,4 +1,5 @@
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.Hud;
 
@@ -8,7 +9,7 @@ public abstract class HudPart : Behaviour
     /// <summary>The HUD this part works for; set by <see cref="GameUI"/> when it first needs the part.</summary>
     public GameUI Hud { get; internal set; } = null!;
 
-    protected static void SetText(Platform.UI.TextLabel? label, string text)
+    protected static void SetText(TextLabel? label, string text)
     {
         if (label is not null)
         {

@@ -27,6 +27,12 @@ public static class InputNames
     public const string Back = "Back";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+
+    /// <summary>Esc and the pad's Start: closes the topmost panel, else opens the pause panel.</summary>
+    public const string Menu = "Menu";
+
+    /// <summary>P: pauses and resumes.</summary>
+    public const string Pause = "Pause";
     public const string LeftStickClick = "LeftStickClick";
     public const string RightStickClick = "RightStickClick";
     public const string E = "E";
@@ -43,7 +49,7 @@ public static class InputNames
     public static IReadOnlyList<string> All { get; } =
     [
         Horizontal, Vertical, LeftAnalogHorizontal, LeftAnalogVertical, RightAnalogHorizontal, RightAnalogVertical,
-        HorizontalArrow, VerticalArrow, A, B, X, Y, LB, RB, LT, RT, Start, Back, Submit, Cancel, LeftStickClick,
+        HorizontalArrow, VerticalArrow, A, B, X, Y, LB, RB, LT, RT, Start, Back, Submit, Cancel, Menu, Pause, LeftStickClick,
         RightStickClick, E, F, Z, T, K, Alpha1, Alpha2, Alpha3, Alpha4,
     ];
 }

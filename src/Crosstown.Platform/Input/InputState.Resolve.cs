@@ -44,6 +44,22 @@ public sealed partial class InputState
             _held[id] |= v >= ButtonPressThreshold;
         }
 
+        for (var i = 0; i < _pointerButtonIds.Length; i++)
+        {
+            var button = b.PointerButtons[i].Button;
+            if (!feed.PointerButtons[button])
+            {
+                continue;
+            }
+
+            if (!_pointerBefore[button])
+            {
+                _pointerPressOverUi[button] = PointerOverUi?.Invoke() ?? false;
+            }
+
+            _held[_pointerButtonIds[i]] |= !_pointerPressOverUi[button];
+        }
+
         foreach (var (name, held) in feed.NamedButtons)
         {
             if (held)
@@ -125,6 +141,7 @@ public sealed partial class InputState
         _keyAxisIds = Ids(b.KeyAxes, static e => e.Name);
         _padButtonAxisIds = Ids(b.PadButtonAxes, static e => e.Name);
         _padAxisIds = Ids(b.PadAxes, static e => e.Name);
+        _pointerButtonIds = Ids(b.PointerButtons, static e => e.Name);
         _compiledFor = b;
         _compiledVersion = b.Version;
     }

@@ -30,8 +30,13 @@ public sealed partial class InputState
     private int[] _keyAxisIds = [];
     private int[] _padButtonAxisIds = [];
     private int[] _padAxisIds = [];
+    private int[] _pointerButtonIds = [];
+    private readonly bool[] _pointerPressOverUi = new bool[3];
 
     public List<IInputSource> Sources { get; } = [];
+
+    /// <summary>Asked when a pointer button goes down: true while the pointer is over the UI, so the press holds no bound name.</summary>
+    public Func<bool>? PointerOverUi { get; set; }
 
     /// <summary>This frame's raw input.</summary>
     public InputFeed Feed { get; } = new();

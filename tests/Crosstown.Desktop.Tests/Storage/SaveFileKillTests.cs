@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Crosstown.Desktop.Settings;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
@@ -127,9 +127,9 @@ public abstract class SaveFileKillTests(string kind)
     private static int LoadInventory(string folder)
     {
         using var host = GameHost.StartHeadless(new HostOptions { DataFolder = folder });
-        var inventory = new SceneObject("Player").AddComponent<Inventory>();
+        var inventory = SaveWriterLoop.NewInventory();
         inventory.LoadFromFile();
-        return inventory.Content.ItemReferences.Count > 0 ? inventory.Content.ItemReferences[0].Amount : 0;
+        return inventory.Items.Count > 0 ? inventory.Items[0].Amount : 0;
     }
 
     private sealed record SavedFile(string Main, Func<string, int> Load, bool CountsSaves);

@@ -1,5 +1,5 @@
 using Crosstown.Desktop.Settings;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
@@ -65,14 +65,15 @@ public static class SaveWriterLoop
     private static void LoopInventory(string folder)
     {
         using var host = GameHost.StartHeadless(new HostOptions { DataFolder = folder });
-        var inventory = new SceneObject("Player").AddComponent<Inventory>();
+        var inventory = NewInventory();
         inventory.LoadFromFile();
-        var items = inventory.Content.ItemReferences;
+        var items = inventory.Items;
         if (items.Count == 0)
         {
+            var manager = inventory.GetComponent<ItemManager>()!;
             for (var id = 0; id < 200; id++)
             {
-                items.Add(new ItemReference { Id = id, Amount = 1, Attributes = [new ItemAttribute { Kind = 1, Value = id }] });
+                manager.AddItem(new ItemReference(id, 1) { ChangeAttributes = true, Attributes = [new ItemAttribute(ItemAttributeKind.Stamina, id)] });
             }
         }
 
@@ -82,6 +83,24 @@ public static class SaveWriterLoop
             inventory.SaveToFile();
             Report(total);
         }
+    }
+
+    /// <summary>An inventory over 200 items that stack without limit, so a saved amount loads back as one stack.</summary>
+    public static Inventory NewInventory()
+    {
+        var o = new SceneObject("Inventory");
+        var manager = o.AddComponent<ItemManager>();
+        var definitions = new List<Item>();
+        for (var id = 0; id < 200; id++)
+        {
+            definitions.Add(new Item { Id = id, Name = "Item " + id, MaxStack = int.MaxValue });
+        }
+
+        manager.Database = new ItemDatabase(definitions);
+        var inventory = o.AddComponent<Inventory>();
+        inventory.Manager = manager;
+        manager.Inventory = inventory;
+        return inventory;
     }
 
     private static void LoopSettings(string folder)

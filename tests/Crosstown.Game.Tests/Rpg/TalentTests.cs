@@ -118,9 +118,11 @@ public sealed class TalentTests : IDisposable
         var rico = RpgFixture.Rico();
         _host.RunFrames(1);
         rico.currentLevel = 3;
-        Talent("Iron Hide").ApplyTo(rico, false, false);
-        rico.RebuildModifiers(false);
-        rico.RecalculateEquipmentBonuses(null, true);
-        Assert.Equal(5f, rico.armourBonus);
+        Assert.False(rico.AcquireTalent(Talent("Iron Hide")));
+        rico.talentsAvailable = 1;
+        Assert.False(rico.AcquireTalent(Talent("Marksman")));
+        Assert.True(rico.AcquireTalent(Talent("Iron Hide")));
+        Assert.Equal((5f, 0), (rico.armourBonus, rico.talentsAvailable));
+        Assert.Equal(["Tough", "Iron Hide"], rico.acquiredTalents);
     }
 }

@@ -37,7 +37,8 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal("GameplayMusic", sound.sourcePlaying!.Clip!.Name);
         Assert.True(sound.sourcePlaying.IsMainPlaying);
         Assert.Same(SceneObject.FindFirst<GameController>(), GameController.Instance);
-        Assert.Equal(GameController.Instance!.PlayerSpawnPoints[0].Position, SceneObject.FindWithTag(Tags.Player)!.Transform.Position);
+        // The player stands on the ground by physics, so it rests within a hair of the spawn point.
+        Assert.InRange(System.Numerics.Vector3.Distance(GameController.Instance!.PlayerSpawnPoints[0].Position, SceneObject.FindWithTag(Tags.Player)!.Transform.Position), 0f, 0.01f);
         Assert.Equal(150, GlobalConstant.ammoCount);
     }
 

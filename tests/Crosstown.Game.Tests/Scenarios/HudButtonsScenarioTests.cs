@@ -3,7 +3,7 @@ using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Packages.Ads;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
@@ -41,6 +41,7 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("Ammo"));
         Assert.True(SoundManger.Instance.sourcePlaying!.IsMainPlaying);
 
+        _host.RunFor(GameManager.InventoryLoadDelay + 0.1f);
         File.Delete(Inventory.FilePath);
         Click(HudButtons.Pause);
         Assert.True(File.Exists(Inventory.FilePath));

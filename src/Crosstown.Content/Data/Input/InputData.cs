@@ -14,11 +14,11 @@ public static class InputData
     private static void Check(InputTable table, DataCheck check)
     {
         var known = new HashSet<string>(InputNames.All, StringComparer.Ordinal);
-        CheckNames(check, known, "Keys", table.Keys.ConvertAll(k => k.Name));
-        CheckNames(check, known, "PadButtons", table.PadButtons.ConvertAll(p => p.Name));
-        CheckNames(check, known, "KeyAxes", table.KeyAxes.ConvertAll(a => a.Name));
-        CheckNames(check, known, "PadButtonAxes", table.PadButtonAxes.ConvertAll(a => a.Name));
-        CheckNames(check, known, "PadAxes", table.PadAxes.ConvertAll(a => a.Name));
+        CheckNames(check, known, "Keys", table.Keys.Select(k => k.Name).ToList());
+        CheckNames(check, known, "PadButtons", table.PadButtons.Select(p => p.Name).ToList());
+        CheckNames(check, known, "KeyAxes", table.KeyAxes.Select(a => a.Name).ToList());
+        CheckNames(check, known, "PadButtonAxes", table.PadButtonAxes.Select(a => a.Name).ToList());
+        CheckNames(check, known, "PadAxes", table.PadAxes.Select(a => a.Name).ToList());
 
         var bound = table.BoundNames();
         foreach (var name in InputNames.All)

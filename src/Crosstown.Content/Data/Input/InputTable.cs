@@ -2,7 +2,7 @@ using Crosstown.Platform.Input;
 
 namespace Crosstown.Content.Data.Input;
 
-/// <summary>The game's key and gamepad bindings, Data/input.json.</summary>
+/// <summary>The game's key and gamepad bindings, Data/input.json. Shared by every host, so it is read-only.</summary>
 public sealed class InputTable
 {
     /// <summary>Stick values nearer zero than this read as zero, so a worn stick does not drift.</summary>
@@ -14,15 +14,15 @@ public sealed class InputTable
     /// <summary>How fast a smoothed axis returns to zero, per second.</summary>
     public float Gravity { get; init; } = 3f;
 
-    public List<KeyBinding> Keys { get; init; } = [];
+    public IReadOnlyList<KeyBinding> Keys { get; init; } = [];
 
-    public List<PadButtonBinding> PadButtons { get; init; } = [];
+    public IReadOnlyList<PadButtonBinding> PadButtons { get; init; } = [];
 
-    public List<KeyAxisBinding> KeyAxes { get; init; } = [];
+    public IReadOnlyList<ButtonAxisBinding<Key>> KeyAxes { get; init; } = [];
 
-    public List<PadButtonAxisBinding> PadButtonAxes { get; init; } = [];
+    public IReadOnlyList<ButtonAxisBinding<PadButton>> PadButtonAxes { get; init; } = [];
 
-    public List<PadAxisBinding> PadAxes { get; init; } = [];
+    public IReadOnlyList<PadAxisBinding> PadAxes { get; init; } = [];
 
     /// <summary>A fresh bindings table holding every binding of this file.</summary>
     public InputBindings ToBindings()
@@ -60,11 +60,11 @@ public sealed class InputTable
     public HashSet<string> BoundNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        Keys.ForEach(k => names.Add(k.Name));
-        PadButtons.ForEach(p => names.Add(p.Name));
-        KeyAxes.ForEach(a => names.Add(a.Name));
-        PadButtonAxes.ForEach(a => names.Add(a.Name));
-        PadAxes.ForEach(a => names.Add(a.Name));
+        names.UnionWith(Keys.Select(k => k.Name));
+        names.UnionWith(PadButtons.Select(p => p.Name));
+        names.UnionWith(KeyAxes.Select(a => a.Name));
+        names.UnionWith(PadButtonAxes.Select(a => a.Name));
+        names.UnionWith(PadAxes.Select(a => a.Name));
         return names;
     }
 }

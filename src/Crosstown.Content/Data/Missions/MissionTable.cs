@@ -1,9 +1,9 @@
 namespace Crosstown.Content.Data.Missions;
 
-/// <summary>The story missions, Data/missions.json.</summary>
+/// <summary>The story missions, Data/missions.json. Shared by every host, so it is read-only.</summary>
 public sealed class MissionTable
 {
-    public List<MissionInfo> Missions { get; init; } = [];
+    public IReadOnlyList<MissionInfo> Missions { get; init; } = [];
 
     /// <summary>The pay of each mission slot, 0 for a slot the table leaves out.</summary>
     public int[] PayBySlot(int slots)

@@ -96,6 +96,7 @@ public static partial class HudTemplate
         p.miniMap = Button("MiniMap", play, TopRight, new Vector2(-110f, 220f), new Vector2(180f, 140f), "Mini map", null);
         OnClick(p.miniMap, () => hud.ShowBigMap(true));
         p.bigMap = Panel("BigMap", play, Centre, Vector2.Zero, new Vector2(900f, 560f), Palette.PanelLight, active: false);
+        p.bigMap.AddComponent<ModalPanel>().Closing = () => hud.ShowBigMap(false);
         Label("BigMapTitle", p.bigMap.Transform, TopCentre, new Vector2(0f, 24f), new Vector2(400f, 30f), "City map", 26f);
         var closeMap = Button("CloseBigMap", p.bigMap.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null);
         OnClick(closeMap, () => hud.ShowBigMap(false));

@@ -23,8 +23,8 @@ public static class RpgHudTemplate
     /// <summary>Fills the corner under <paramref name="hudRoot"/> (or a new one) and returns its controller.</summary>
     public static OrvikHudController Build(Transform hudRoot)
     {
-        var corner = FindDeep(hudRoot, CornerName) ?? Panel(CornerName, hudRoot, new Vector2(0f, 1f), new Vector2(170f, -250f), new Vector2(320f, 104f), Palette.PanelDark).Transform;
-        corner.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(170f, -250f), new Vector2(320f, 104f), Centre);
+        var corner = FindDeep(hudRoot, CornerName) ?? Panel(CornerName, hudRoot, new Vector2(0f, 1f), new Vector2(170f, -290f), new Vector2(320f, 104f), Palette.PanelDark).Transform;
+        corner.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(170f, -290f), new Vector2(320f, 104f), Centre);
         var hud = corner.SceneObject.AddComponent<OrvikHudController>();
         hud.characterName = Label("CharacterName", corner, TopLeft, new Vector2(90f, 16f), new Vector2(160f, 24f), string.Empty, 20f);
         hud.characterName.Bold = true;
@@ -50,8 +50,8 @@ public static class RpgHudTemplate
     /// <summary>The "too heavy" badge that sits above the role-playing corner while the character is overweight.</summary>
     public static Template OverweightIcon() => new(OverweightIconName, () =>
     {
-        var icon = UiFactory.Image(OverweightIconName, null!, new Vector2(0f, 1f), new Vector2(60f, -330f), new Vector2(90f, 44f), Palette.Health);
-        icon.Rect.Place(new Vector2(0f, 1f), new Vector2(60f, -330f), new Vector2(90f, 44f), Centre);
+        var icon = UiFactory.Image(OverweightIconName, null!, new Vector2(0f, 1f), new Vector2(60f, -372f), new Vector2(90f, 44f), Palette.Health);
+        icon.Rect.Place(new Vector2(0f, 1f), new Vector2(60f, -372f), new Vector2(90f, 44f), Centre);
         icon.CornerRadius = 8f;
         var text = Label("OverweightText", icon.Transform, Centre, Vector2.Zero, new Vector2(90f, 44f), "HEAVY", 18f);
         text.Bold = true;

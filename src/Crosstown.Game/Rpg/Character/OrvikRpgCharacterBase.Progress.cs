@@ -417,6 +417,29 @@ public partial class OrvikRpgCharacterBase
         }
     }
 
+    /// <summary>
+    /// Spends a talent point on <paramref name="talent"/> when its prerequisites hold; the talent reaches the
+    /// totals at once, not at the next equipment change.
+    /// </summary>
+    public bool AcquireTalent(OrvikRpgTalent talent)
+    {
+        if (talentsAvailable <= 0 || acquiredTalents.Contains(talent.talentName) || !talent.CanBeAcquiredBy(this))
+        {
+            return false;
+        }
+
+        talent.ApplyTo(this, false, false);
+        RebuildModifiers(false);
+        talentsAvailable--;
+        if (IsStarted)
+        {
+            RecalculateEquipmentBonuses(null, true);
+        }
+
+        onCharacterChanged.Invoke();
+        return true;
+    }
+
     public void AddModifier(string name, int value, OrvikModifierSource source) =>
         modifiers.Add(new OrvikBaseStatSkillValue { stat = name, value = value, src = source });
 

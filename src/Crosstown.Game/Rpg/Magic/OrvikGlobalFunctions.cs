@@ -26,7 +26,7 @@ public static class OrvikGlobalFunctions
         var found = _found ??= [];
         var overlaps = _overlaps ??= [];
         found.Clear();
-        Crosstown.Platform.Physics.Physics.OverlapSphere(center, range, overlaps, layers);
+        Crosstown.Platform.Physics.PhysicsQueries.OverlapSphere(center, range, overlaps, layers);
         var log = OrvikDiagnostics.On;
         foreach (var collider in overlaps)
         {
@@ -44,7 +44,7 @@ public static class OrvikGlobalFunctions
             if (checkVisible)
             {
                 var eye = center + new Vector3(0f, heightAdjust, 0f);
-                if (!Crosstown.Platform.Physics.Physics.LineCast(eye, obj.Transform.Position, out var hit, LayerMask.Everything)
+                if (!Crosstown.Platform.Physics.PhysicsQueries.LineCast(eye, obj.Transform.Position, out var hit, LayerMask.Everything)
                     || hit.Collider.SceneObject != obj)
                 {
                     continue;
@@ -66,7 +66,7 @@ public static class OrvikGlobalFunctions
     /// <summary>The first object tagged "Player" that has an animator.</summary>
     public static SceneObject? FindPlayerInstance()
     {
-        foreach (var obj in SceneObject.FindAllWithTag("Player"))
+        foreach (var obj in SceneObject.FindAllWithTag(Tags.Player))
         {
             if (obj.GetComponent<Animator>() is not null)
             {
