@@ -10,7 +10,7 @@ namespace Crosstown.Packages.Weapons;
 /// <summary>
 /// A bullet, pellet or rocket in flight. Each physics step it sweeps a ray from where it was to where it is now
 /// (trigger volumes never stop it, its shooter's own colliders are skipped) and stops at the first thing it meets:
-/// an effect by surface, damage through <see cref="Damage.Apply"/> (never to the player, whose rule hangs on the
+/// an effect by surface, damage through Damage.Apply (never to the player, whose rule hangs on the
 /// hit event), the hit event, and a report to the traffic. A rocket homes on its target and explodes.
 /// </summary>
 public sealed partial class Projectile : Behaviour
@@ -53,7 +53,9 @@ public sealed partial class Projectile : Behaviour
         var dt = Time.Delta;
         if (_shot.HomingTarget is { } target && target.IsAlive)
         {
-            var to = target.Position + new Vector3(0f, 0.8f, 0f) - Transform.Position;
+            // The middle of what it aims for: a collider's centre, else chest height above a character's feet.
+            var aim = target.SceneObject.GetComponent<Collider>() is { } shape ? shape.Bounds.Center : target.Position + new Vector3(0f, 0.9f, 0f);
+            var to = aim - Transform.Position;
             if (to.LengthSquared() > 1e-4f)
             {
                 var turned = GameMath.RotateTowards(_velocity, Vector3.Normalize(to) * _shot.Speed, HomingTurnRate * GameMath.Deg2Rad * dt, 0f);
