@@ -28,6 +28,11 @@ public static class PlayerScreens
         notice.PointerTarget = false;
         notice.SceneObject.SetActive(false);
         hud.Notice = notice;
+        var prompt = UiFactory.Text("Prompt", canvas.Transform, string.Empty, 22f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(500f, 36f));
+        prompt.Color = Palette.ButtonFace;
+        prompt.PointerTarget = false;
+        prompt.SceneObject.SetActive(false);
+        hud.Prompt = prompt;
 
         var message = UiFactory.Text("PickupMessage", canvas.Transform, string.Empty, 24f, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700f, 40f));
         message.Color = Palette.ButtonFace;
