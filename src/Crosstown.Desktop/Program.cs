@@ -125,7 +125,7 @@ public static class Program
         host.Input.Sources.Add(devices);
         if (options.Script.Count > 0)
         {
-            host.Input.Sources.Add(new ScriptedInputSource(options.Script));
+            host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));
         }
 
         var registry = host.GetSystem<RenderRegistry>();

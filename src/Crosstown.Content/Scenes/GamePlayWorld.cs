@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Content.City;
 using Crosstown.Content.Templates.Player;
+using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
 using Crosstown.Packages.ThirdPerson.Items;
@@ -53,6 +54,9 @@ public static class GamePlayWorld
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.playerInventory = inventory;
         PlayerWiring.Connect(player, manager);
+        var rigs = new SceneObject?[RpgPlayer.Characters.Length];
+        rigs[Math.Clamp(Preferences.GetInt("Player"), 0, rigs.Length - 1)] = player;
+        RpgPlayer.Attach(rigs, manager);
 
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.Players = [player];

@@ -104,6 +104,7 @@ public static class PlayerRig
         runner.Hud = hud;
         PlayerScreens.BuildAimCanvas(root, input, melee);
         PlayerSounds.Attach(root, motor, melee, inventory);
+        Vehicles.PlayerVehicles.Attach(root);
         return root;
     }
 

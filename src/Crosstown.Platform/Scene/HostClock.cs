@@ -1,7 +1,7 @@
 namespace Crosstown.Platform.Scene;
 
-/// <summary>The clock of one host; <see cref="Time"/> reads it.</summary>
-internal sealed class TimeState
+/// <summary>The clock of one host: scaled and real time, frame and physics-step counts; <see cref="Time"/> reads it.</summary>
+internal sealed class HostClock
 {
     public const float FixedStep = 1f / 50f;
 
