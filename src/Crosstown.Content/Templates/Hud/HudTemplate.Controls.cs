@@ -24,8 +24,8 @@ public static partial class HudTemplate
         ControlButton("Sprint", foot, new Vector2(-170f, -160f), OnFoot.Sprint);
         ControlButton("Roll", foot, new Vector2(-350f, -60f), OnFoot.Roll);
         ControlButton("Crouch", foot, new Vector2(-350f, -160f), OnFoot.Crouch);
-        ControlButton("Melee", foot, new Vector2(-170f, -260f), OnFoot.Melee);
-        ControlButton("Reload", foot, new Vector2(-260f, -260f), OnFoot.Reload);
+        ControlButton("Melee", foot, new Vector2(-440f, -60f), OnFoot.Melee);
+        ControlButton("Reload", foot, new Vector2(-440f, -160f), OnFoot.Reload);
         ControlButton("E", foot, new Vector2(-260f, -60f), InputNames.E);
         ControlButton("F", foot, new Vector2(-260f, -160f), InputNames.F);
 

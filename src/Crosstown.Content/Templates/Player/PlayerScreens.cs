@@ -23,6 +23,10 @@ public static class PlayerScreens
         hud.Character = character;
         hud.HealthFill = UiFactory.Gauge("Life", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(300f, 12f), Palette.Health);
         hud.StaminaFill = UiFactory.Gauge("StaminaMeter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(300f, 8f), Palette.Stamina);
+
+        // The city's HUD shows the same two meters in its corner, so the package's own stay hidden there.
+        hud.HealthFill.Transform.Parent!.SceneObject.SetActive(false);
+        hud.StaminaFill.Transform.Parent!.SceneObject.SetActive(false);
         var notice = UiFactory.Text("Notice", canvas.Transform, string.Empty, 22f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700f, 40f));
         notice.Color = Palette.Text;
         notice.PointerTarget = false;
