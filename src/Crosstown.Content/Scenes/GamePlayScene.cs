@@ -1,5 +1,7 @@
-using Crosstown.Content.Templates;
-using Crosstown.Game.GameState;
+using Crosstown.Content.Data;
+using Crosstown.Content.Templates.Audio;
+using Crosstown.Content.Templates.Hud;
+using Crosstown.Game.Hud;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.UI;
 
@@ -8,15 +10,12 @@ namespace Crosstown.Content.Scenes;
 /// <summary>The city scene: the world, the sound manager and the HUD.</summary>
 public static class GamePlayScene
 {
-    /// <summary>The pay of the next job, shown on the success panel, one per mission slot.</summary>
-    private static readonly int[] MissionCash = [500, 750, 1000, 1250, 1500, 1750, 2000, 2500, 3000, 4000];
-
     public static void Build()
     {
         var world = GamePlayWorld.Build();
         var sound = SoundTemplates.SoundManager();
         _ = UiEvents.Current;
-        var hud = HudTemplate.Build(sound, (int[])MissionCash.Clone());
+        var hud = HudTemplate.Build(sound, MissionData.Missions.Value.PayBySlot(GamePlayWorld.MissionSlots));
         hud.traffic = world.Traffic;
         hud.mainCamera = world.Controller.camera?.GetComponent<Camera>();
         hud.controller = hud.panels.playerControl;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Content.City;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
 using Crosstown.Packages.ThirdPerson;
@@ -10,7 +11,7 @@ using Crosstown.Platform.Scene;
 
 namespace Crosstown.Content.Scenes;
 
-/// <summary>The first city: a ground plane, a few blocks, the player, its cameras and the scene's managers.</summary>
+/// <summary>The first city with the player, its cameras and the scene's managers.</summary>
 public static class GamePlayWorld
 {
     /// <summary>Story missions the first city has a start and a guide target for.</summary>
@@ -18,29 +19,17 @@ public static class GamePlayWorld
 
     public static GamePlayParts Build()
     {
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Kind = LightKind.Directional;
-        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
-
-        Solid("Ground", MeshBuilder.Plane(400f, 400f, 8), Palette.Grass, Vector3.Zero, Vector3.One);
-        Solid("Road", MeshBuilder.Box(new Vector3(12f, 0.05f, 400f)), Palette.Asphalt, new Vector3(0f, 0.02f, 0f), Vector3.One);
-        for (var i = 0; i < 8; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var height = 8f + (5f * (i % 3));
-            Solid("Block" + i, MeshBuilder.Box(new Vector3(14f, height, 14f)), i % 3 == 0 ? Palette.Brick : Palette.Concrete,
-                new Vector3(side * 20f, height / 2f, (i / 2 * 30f) - 40f), Vector3.One);
-        }
+        CityLayout.Build();
 
         var player = new SceneObject("Player") { Tag = Tags.Player };
         player.Transform.Position = new Vector3(4f, 0f, -30f);
-        var body = Solid("Body", MeshBuilder.Capsule(0.35f, 1.8f), Palette.PlayerShirt, new Vector3(0f, 0.9f, 0f), Vector3.One);
+        var body = Solids.Make("Body", MeshBuilder.Capsule(0.35f, 1.8f), Palette.PlayerShirt, new Vector3(0f, 0.9f, 0f), Vector3.One);
         body.Transform.SetParent(player.Transform, keepWorldPose: false);
         body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         var inventory = player.AddComponent<Inventory>();
         var arrow = new SceneObject("GuideArrow", player.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        var tip = Solid("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
+        var tip = Solids.Make("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
         tip.Transform.SetParent(arrow.Transform, keepWorldPose: false);
         tip.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var arrowManager = player.AddComponent<ArrowManager>();
@@ -79,16 +68,5 @@ public static class GamePlayWorld
         controller.plyr = player;
         controller.camera = cameraObject;
         return new GamePlayParts(player, traffic, manager, controller);
-    }
-
-    private static SceneObject Solid(string name, Mesh mesh, Vector4 color, Vector3 position, Vector3 scale)
-    {
-        var o = new SceneObject(name);
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = Palette.Flat(name, color);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        return o;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Crosstown.Content.Art;
-using Crosstown.Content.Templates;
+using Crosstown.Content.Templates.Audio;
 using Crosstown.Game.Menus;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Rendering;

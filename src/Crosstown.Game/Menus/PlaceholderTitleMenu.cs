@@ -1,4 +1,4 @@
-using Crosstown.Game.GameState;
+using Crosstown.Game.Audio;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Menus;

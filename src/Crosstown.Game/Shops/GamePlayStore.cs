@@ -1,5 +1,5 @@
 #pragma warning disable IDE1006 // The game's own names; the HUD writes the launcher rounds into luncherAmoText.
-using Crosstown.Game.GameState;
+using Crosstown.Game.Hud;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 

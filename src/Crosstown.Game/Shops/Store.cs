@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own names; the HUD writes the balance into totalCoins.
 using Crosstown.Game.GameState;
+using Crosstown.Game.Hud;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 

@@ -1,4 +1,5 @@
 using Crosstown.Content.Scenes;
+using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Menus;
 using Crosstown.Platform.Hosting;

@@ -1,5 +1,7 @@
 using Crosstown.Content.Scenes;
+using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
+using Crosstown.Game.Hud;
 using Crosstown.Packages.Ads;
 using Crosstown.Packages.ThirdPerson;
 using Crosstown.Platform.Audio;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Crosstown.Content.Scenes;
+using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
+using Crosstown.Game.Hud;
 using Crosstown.Game.Shops;
 using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;

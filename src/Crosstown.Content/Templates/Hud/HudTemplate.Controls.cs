@@ -1,0 +1,70 @@
+using System.Numerics;
+using Crosstown.Content.Art;
+using Crosstown.Game.Hud;
+using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
+using static Crosstown.Content.Templates.Hud.HudWidgets;
+
+namespace Crosstown.Content.Templates.Hud;
+
+public static partial class HudTemplate
+{
+    // On-screen controls carry the names of the pad buttons they stand for; the input bindings read them.
+    private static void BuildControls(GameUI hud, Transform play, Action<string> click)
+    {
+        var p = hud.panels;
+        p.playerControl = Node("PlayerControl", play);
+        var foot = p.playerControl.Transform;
+        Stick("LeftStick", foot);
+        ControlButton("Fire", foot, new Vector2(-80f, -90f));
+        ControlButton("Aim", foot, new Vector2(-170f, -60f));
+        ControlButton("Jump", foot, new Vector2(-80f, -190f));
+        ControlButton("Sprint", foot, new Vector2(-170f, -160f));
+        ControlButton("E", foot, new Vector2(-260f, -60f), "E");
+        ControlButton("F", foot, new Vector2(-260f, -160f), "F");
+
+        p.vehicleControl = Node("VehicleControl", play, active: false);
+        var car = p.vehicleControl.Transform;
+        Stick("SteerStick", car);
+        ControlButton("Gas", car, new Vector2(-80f, -90f), "X");
+        ControlButton("Brake", car, new Vector2(-170f, -60f), "A");
+        ControlButton("Handbrake", car, new Vector2(-260f, -60f), "B");
+        ControlButton("GetOut", car, new Vector2(-260f, -160f), "E");
+
+        p.BicycleControl = Node("BicycleControl", play, active: false);
+        var bike = p.BicycleControl.Transform;
+        ControlButton("Pedal", bike, new Vector2(-80f, -90f));
+        ControlButton("Brake", bike, new Vector2(-170f, -60f));
+        ControlButton("GetOff", bike, new Vector2(-260f, -60f));
+
+        p.ShopButton = Node("ShopButton", play, active: false);
+        Button("btnGunShop", p.ShopButton.Transform, BottomCentre, new Vector2(0f, -120f), new Vector2(180f, 56f), "Gun shop", click);
+
+        var timer = Panel("TimerPannel", play, TopCentre, new Vector2(0f, 70f), new Vector2(140f, 36f), Palette.PanelDark, active: false);
+        Label("TimeText", timer.Transform, Centre, Vector2.Zero, new Vector2(140f, 36f), "00:00", 24f);
+        Node("KillFeed", play);
+        Node("Prompts", play);
+    }
+
+    /// <summary>A round control; with <paramref name="input"/> it holds that named controls button while pressed.</summary>
+    private static void ControlButton(string name, Transform parent, Vector2 offset, string? input = null)
+    {
+        var button = Button(name, parent, BottomRight, offset, new Vector2(76f, 76f), name, null);
+        if (input is not null)
+        {
+            button.AddComponent<OnScreenButton>().ButtonName = input;
+        }
+    }
+
+    /// <summary>The left stick: it feeds both the plain and the analog axis names, which different controllers read.</summary>
+    private static void Stick(string name, Transform parent)
+    {
+        var pad = Panel(name, parent, BottomLeft, new Vector2(130f, -130f), new Vector2(160f, 160f), Palette.PanelDark);
+        var knob = Panel("Knob", pad.Transform, Centre, Vector2.Zero, new Vector2(64f, 64f), Palette.PanelLight);
+        knob.GetComponent<Image>()!.PointerTarget = false;
+        var stick = pad.AddComponent<OnScreenStick>();
+        stick.Knob = knob.GetComponent<UiRect>();
+        var analog = pad.AddComponent<OnScreenStick>();
+        (analog.HorizontalName, analog.VerticalName) = ("LeftAnalogHorizontal", "LeftAnalogVertical");
+    }
+}

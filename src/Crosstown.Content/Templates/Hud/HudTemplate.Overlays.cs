@@ -1,0 +1,111 @@
+using System.Numerics;
+using Crosstown.Content.Art;
+using Crosstown.Game.Hud;
+using Crosstown.Game.Shops;
+using Crosstown.Packages.Ads;
+using Crosstown.Platform.Scene;
+using static Crosstown.Content.Templates.Hud.HudWidgets;
+
+namespace Crosstown.Content.Templates.Hud;
+
+public static partial class HudTemplate
+{
+    private const string ControlsHelp =
+        "Move: W A S D     Sprint: Shift     Jump: Space\n" +
+        "Fire: left mouse     Aim: right mouse\n" +
+        "Get in or out of a vehicle: E\n" +
+        "Gas: Space     Brake: Ctrl     Handbrake: Q     Lights: L";
+
+    private static void BuildOverlays(GameUI hud, Transform root, Action<string> click)
+    {
+        var p = hud.panels;
+        Window("DialoguePanel", root, new Vector2(700f, 160f), "", active: false);
+
+        var tutorial = Window("TutorialImage", root, new Vector2(760f, 300f), "Controls", active: true);
+        hud.toturailImg = tutorial;
+        Label("TutorialText", tutorial.Transform, Centre, new Vector2(0f, -10f), new Vector2(720f, 140f), ControlsHelp, 20f);
+        Button("btnToturail", tutorial.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "OK", click);
+
+        p.helpPannel = Window("HelpPannel", root, new Vector2(760f, 320f), "Help", active: false);
+        Label("HelpText", p.helpPannel.Transform, Centre, new Vector2(0f, -10f), new Vector2(720f, 160f), ControlsHelp, 20f);
+        Button("btnGotIt", p.helpPannel.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "Got it", click);
+
+        p.pausePannel = Window("PausePannel", root, new Vector2(420f, 360f), "Paused", active: false);
+        var pause = p.pausePannel.Transform;
+        Button("btnResume", pause, Centre, new Vector2(0f, -50f), new Vector2(240f, 56f), "Resume", click);
+        Button("btnRestart", pause, Centre, new Vector2(0f, 20f), new Vector2(240f, 56f), "Restart", click);
+        Button("btnMainMenu", pause, Centre, new Vector2(0f, 90f), new Vector2(240f, 56f), "Main menu", click);
+
+        p.gameOver = Window("GameOverPanel", root, new Vector2(560f, 380f), "", active: false);
+        var over = p.gameOver.Transform;
+        Label("Wasted", over, TopCentre, new Vector2(0f, 60f), new Vector2(500f, 70f), "WASTED", 64f);
+        Label("StoryText", over, Centre, new Vector2(0f, -10f), new Vector2(500f, 80f), "", 20f);
+        Button("btnRestart", over, BottomCentre, new Vector2(-130f, -50f), new Vector2(220f, 56f), "Restart", click);
+        Button("btnMainMenu", over, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
+
+        p.gameSuceesPanel = Window("SuccessPanel", root, new Vector2(560f, 360f), "Mission passed", active: false);
+        var success = p.gameSuceesPanel.Transform;
+        Label("NextJobPays", success, Centre, new Vector2(-80f, -30f), new Vector2(220f, 40f), "Next job pays", 26f);
+        hud.missioncashtext = Label("MissionCashText", success, Centre, new Vector2(110f, -30f), new Vector2(160f, 40f), "0", 30f);
+        var next = Button("NextMission", success, BottomCentre, new Vector2(-130f, -50f), new Vector2(220f, 56f), "Next mission", null);
+        OnClick(next, NextMission);
+        Button("btnMainMenu", success, BottomCentre, new Vector2(130f, -50f), new Vector2(220f, 56f), "Main menu", click);
+
+        p.AmmoOutPannel = Window("AmmoOutPannel", root, new Vector2(460f, 260f), "Out of ammo!", active: false);
+        Button("btnCancel", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(-110f, -50f), new Vector2(180f, 56f), "Cancel", click);
+        var watch = Button("btnWatchVideo", p.AmmoOutPannel.Transform, BottomCentre, new Vector2(110f, -50f), new Vector2(180f, 56f), "Watch video", click);
+        OnClick(watch, () => Advertising.ShowRewardedVideo(hud.HandleShowResult));
+
+        p.loadingPannel = Window("LoadingPannel", root, new Vector2(1280f, 720f), "Loading...", active: false);
+        BuildStores(hud, root);
+        Window("AchievementPanel", root, new Vector2(700f, 480f), "Achievements", active: false, closable: true);
+        Window("PhonePanel", root, new Vector2(360f, 600f), "Phone", active: false, closable: true);
+        BuildFader(hud, root);
+    }
+
+    private static void BuildStores(GameUI hud, Transform root)
+    {
+        var p = hud.panels;
+        p.GunShopPannel = Window("GunShopPannel", root, new Vector2(900f, 560f), "Gun store", active: false);
+        var store = p.GunShopPannel.AddComponent<Store>();
+        store.totalCoins = Label("TotalCoins", p.GunShopPannel.Transform, TopLeft, new Vector2(120f, 40f), new Vector2(200f, 30f), "0", 24f);
+        store.gameUI = hud;
+        OnClick(Button("Close", p.GunShopPannel.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null), store.Close);
+        hud.store = store;
+
+        p.gameplayStore = Window("GameplayStore", root, new Vector2(700f, 460f), "Store", active: false);
+        var inGame = p.gameplayStore.AddComponent<GamePlayStore>();
+        inGame.luncherAmoText = Label("LauncherRounds", p.gameplayStore.Transform, TopLeft, new Vector2(140f, 40f), new Vector2(240f, 30f), "0", 24f);
+        inGame.gameUI = hud;
+        OnClick(Button("Close", p.gameplayStore.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null), inGame.Close);
+        hud.gamePlayStore = inGame;
+
+        var videos = Window("WatchVideoStore", root, new Vector2(700f, 460f), "Free coins", active: false, closable: true);
+        var watch = videos.AddComponent<WatchVideoStore>();
+        watch.money = Label("Money", videos.Transform, TopLeft, new Vector2(120f, 40f), new Vector2(200f, 30f), "0", 24f);
+        p.watchVideoStore = watch;
+    }
+
+    private static SceneObject Window(string name, Transform parent, Vector2 size, string title, bool active, bool closable = false)
+    {
+        var window = Panel(name, parent, Centre, Vector2.Zero, size, Palette.PanelDark, active);
+        if (title.Length > 0)
+        {
+            Label("Title", window.Transform, TopCentre, new Vector2(0f, 36f), new Vector2(size.X - 40f, 44f), title, 34f);
+        }
+
+        if (closable)
+        {
+            var close = Button("Close", window.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null);
+            OnClick(close, () => window.SetActive(false));
+        }
+
+        return window;
+    }
+
+    private static void NextMission()
+    {
+        Time.Scale = 1f;
+        Platform.Scene.Scenes.Load(2);
+    }
+}

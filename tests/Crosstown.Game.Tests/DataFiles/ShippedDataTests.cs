@@ -1,0 +1,46 @@
+using Crosstown.Content.Data;
+
+namespace Crosstown.Game.Tests.DataFiles;
+
+public sealed class ShippedDataTests
+{
+    public static TheoryData<string> Declared()
+    {
+        var names = new TheoryData<string>();
+        foreach (var file in DataRegistry.All)
+        {
+            names.Add(file.Name);
+        }
+
+        return names;
+    }
+
+    [Fact]
+    public void Every_shipped_file_is_declared_by_a_system_and_every_declared_file_ships()
+    {
+        var declared = DataRegistry.All.Select(f => f.Name).ToList();
+        Assert.NotEmpty(declared);
+        Assert.Equal(declared, DataRegistry.Shipped());
+    }
+
+    [Theory]
+    [MemberData(nameof(Declared))]
+    public void A_shipped_file_loads_and_every_reference_in_it_resolves(string name)
+    {
+        var file = DataRegistry.All.Single(f => f.Name == name);
+        var json = DataRegistry.ReadShipped(name);
+        Assert.NotNull(json);
+        Assert.Empty(DataRegistry.Validate(file, json));
+    }
+
+    [Theory]
+    [InlineData("missions-unknown-member.json", "Data/missions.json: at $.Missions[1].Prize: unknown member 'Prize'; expected one of Mission, Pay")]
+    [InlineData("missions-wrong-type.json", "Data/missions.json: at $.Missions[0].Pay: expected a whole number")]
+    [InlineData("missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 9)")]
+    public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string fixture, string expected)
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Fixtures", fixture));
+        var errors = DataRegistry.Validate(MissionData.Missions, json);
+        Assert.StartsWith(expected, errors.First());
+    }
+}
