@@ -6,7 +6,7 @@ namespace Crosstown.Content.City;
 /// What was wrong with the layout: each problem is logged once, naming the item, and the item is left out so the
 /// rest of the city is still built.
 /// </summary>
-public sealed class CityProblems(string fileName)
+public sealed class CityProblems(string fileName, bool quiet = false)
 {
     private readonly Dictionary<string, HashSet<string>> _names = new(StringComparer.Ordinal);
     private readonly List<string> _errors = [];
@@ -19,10 +19,19 @@ public sealed class CityProblems(string fileName)
     {
         var text = $"{FileName}: {message}.";
         _errors.Add(text);
-        Log.Error(text);
+        if (!quiet)
+        {
+            Log.Error(text);
+        }
     }
 
-    public void Warning(string message) => Log.Warning($"{FileName}: {message}.");
+    public void Warning(string message)
+    {
+        if (!quiet)
+        {
+            Log.Warning($"{FileName}: {message}.");
+        }
+    }
 
     /// <summary>False, with the error logged, when a <paramref name="kind"/> of this name was already seen.</summary>
     public bool Unique(string kind, string name)

@@ -36,7 +36,7 @@ public sealed class ShippedDataTests
     [Theory]
     [InlineData("missions-unknown-member.json", "Data/missions.json: at $.Missions[1].Prize: unknown member 'Prize'; expected one of Mission, Pay")]
     [InlineData("missions-wrong-type.json", "Data/missions.json: at $.Missions[0].Pay: expected a whole number")]
-    [InlineData("missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 9)")]
+    [InlineData("missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 11)")]
     public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string fixture, string expected)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Fixtures", fixture));

@@ -16,4 +16,7 @@ public enum PlaceKind
     Airfield = 10,
     Palace = 11,
     Interior = 12,
+
+    /// <summary>A named area over generic streets and buildings: it reserves no ground.</summary>
+    Quarter = 13,
 }
