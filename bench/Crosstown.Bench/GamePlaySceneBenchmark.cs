@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Crosstown.Content.Scenes;
 using Crosstown.Content.Sound;
+using Crosstown.Game;
 using Crosstown.Game.GameState;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
@@ -33,7 +34,7 @@ public sealed class GamePlaySceneBenchmark : IBenchmark
         GlobalConstant.ResetAll();
         GameScenes.DefineAll();
         watch.Restart();
-        Scenes.Load(GameScenes.GamePlay);
+        Scenes.Load(SceneNames.GamePlay);
         host.Step(1f / 60f);
         Console.WriteLine($"city scene built:           {watch.Elapsed.TotalMilliseconds:F1} ms");
 

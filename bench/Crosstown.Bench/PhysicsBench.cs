@@ -92,7 +92,7 @@ public sealed class PhysicsBench : IBenchmark
             hits = 0;
             for (var i = 0; i < count; i++)
             {
-                if (Physics.RayCast(origins[i], directions[i], out _, length))
+                if (PhysicsQueries.RayCast(origins[i], directions[i], out _, length))
                 {
                     hits++;
                 }

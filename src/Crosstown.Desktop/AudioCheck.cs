@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crosstown.Desktop.Audio;
+using Crosstown.Desktop.Startup;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
@@ -11,7 +12,14 @@ internal static class AudioCheck
 {
     public static int Run()
     {
-        using var audio = new RaylibAudioBackend();
+        RaylibLog.Route();
+        RaylibAudioBackend audio;
+        using (NativeStderr.Catch("sound library"))
+        {
+            audio = new RaylibAudioBackend();
+        }
+
+        using var owned = audio;
         using var host = GameHost.Start(new HostOptions { Audio = audio });
         var o = new SceneObject("Speaker");
         var source = o.AddComponent<AudioSource>();

@@ -6,6 +6,8 @@ using Crosstown.Desktop.Input;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
+using Crosstown.Desktop.Startup;
+using Crosstown.Game;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Rendering;
@@ -24,6 +26,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var launch = Stopwatch.StartNew();
+        Log.Clock = new WallClock();
         var options = CommandLine.Parse(args);
         if (options.Error is not null)
         {
@@ -36,10 +39,31 @@ public static class Program
             return AudioCheck.Run();
         }
 
-        // GLFW aborts the process without a display, so look before opening anything.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var dataFolder = DataFolderCheck.Resolve(out var dataWarning);
+        using var logFile = Log.OpenFile(Path.Combine(dataFolder, GameHost.LogFileName));
+        Log.Info($"Crosstown starting: {Environment.OSVersion}, .NET {Environment.Version}, arguments [{string.Join(' ', args)}].");
+        if (dataWarning is not null)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Log.Warning(dataWarning);
+        }
+
+        try
+        {
+            return OpenWindowAndRun(options, dataFolder, launch);
+        }
+        catch (Exception e)
+        {
+            // The whole trace goes to the log, which is still open here: the host's own shutdown has run.
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+    }
+
+    private static int OpenWindowAndRun(CommandLine options, string dataFolder, Stopwatch launch)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"{problem} {DisplayProbe.Advice}");
             return NoDisplayExitCode;
         }
 
@@ -50,7 +74,7 @@ public static class Program
             settings.Quality = q;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync && !options.Bench)
         {
@@ -61,18 +85,14 @@ public static class Program
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Crosstown");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Log.Error($"The window could not be created (the display or its OpenGL driver refused it; the log holds the library's reasons). {DisplayProbe.Advice}");
             return NoDisplayExitCode;
         }
 
         try
         {
-            return Run(options, settings, settingsPath, launch);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The game stopped on an unexpected error: {e}");
-            return 1;
+            using var signals = new QuitSignals();
+            return Run(options, settings, settingsPath, dataFolder, signals, launch);
         }
         finally
         {
@@ -80,11 +100,7 @@ public static class Program
         }
     }
 
-    private static string NoDisplayMessage =>
-        "Crosstown needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set or cannot be opened). "
-        + "Start it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Crosstown.Desktop -c Release";
-
-    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, Stopwatch launch)
+    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, string dataFolder, QuitSignals signals, Stopwatch launch)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
@@ -96,25 +112,26 @@ public static class Program
         using var fonts = new FontLibrary();
         RenderRegistry.TextMeasurer = fonts;
         using var renderer = new RaylibRenderBackend(fonts);
-        using var audio = new RaylibAudioBackend();
+        using var audio = OpenAudio();
         var window = new RaylibWindow();
         using var host = GameHost.Start(new HostOptions
         {
             Renderer = renderer,
             Audio = audio,
             Window = window,
-            DataFolder = AppPaths.Data,
-            LogToFile = true,
+            DataFolder = dataFolder,
         });
-        host.Input.Sources.Add(new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse });
+        using var devices = new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse };
+        host.Input.Sources.Add(devices);
         if (options.Script.Count > 0)
         {
-            host.Input.Sources.Add(new ScriptedInputSource(options.Script));
+            host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));
         }
 
         var registry = host.GetSystem<RenderRegistry>();
         registry.Quality = settings.Quality;
         host.GetSystem<UiSystem>().UiScale = settings.UiScale;
+        SoundSettings.Apply(settings);
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
@@ -130,7 +147,7 @@ public static class Program
         else
         {
             GameScenes.DefineAll();
-            Platform.Scene.Scenes.Load(options.Scene ?? GameScenes.MainMenu);
+            Platform.Scene.Scenes.Load(options.Scene ?? SceneNames.MainMenu);
         }
 
         var screenshotOk = true;
@@ -141,7 +158,8 @@ public static class Program
         };
         var focused = true;
         var frames = 0;
-        while (!quit && !Raylib.WindowShouldClose())
+        var closedByWindow = false;
+        while (!quit && !signals.Requested && !(closedByWindow = Raylib.WindowShouldClose()))
         {
             fieldOfView.Update();
             window.Update(registry);
@@ -152,9 +170,7 @@ public static class Program
                 host.SetFocus(focused);
             }
 
-            var heard = settings.MasterVolume * (!focused && settings.MuteWhenUnfocused ? 0f : 1f);
-            audio.OutputScale = heard * settings.EffectsVolume;
-            audio.MusicOutputScale = heard * settings.MusicVolume;
+            audio.Muted = !focused && settings.MuteWhenUnfocused;
             var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {
@@ -165,6 +181,11 @@ public static class Program
             host.Frame(frames == 0 ? 1f / 60f : dt);
             bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
             frames++;
+            if (frames == 1)
+            {
+                Log.Info($"Ready: the first frame is on screen, {launch.ElapsedMilliseconds} ms after launch.");
+            }
+
             if (options.ExitAfterFrames && frames >= options.Frames)
             {
                 break;
@@ -172,11 +193,20 @@ public static class Program
         }
 
         bench?.Report();
-        if (quit)
-        {
-            Log.Info("Quitting at the game's request.");
-        }
+        Log.Info(quit ? "Quitting at the game's request."
+            : signals.Signal is { } signal ? $"Quitting on {signal}: saving and closing like the close button."
+            : closedByWindow ? "Quitting: the window was closed."
+            : $"Quitting after {frames} frames, as the command line asked.");
 
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>Opens the sound device with the sound library's console chatter caught for the log.</summary>
+    private static RaylibAudioBackend OpenAudio()
+    {
+        using (NativeStderr.Catch("sound library"))
+        {
+            return new RaylibAudioBackend();
+        }
     }
 }

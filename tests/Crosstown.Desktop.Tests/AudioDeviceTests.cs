@@ -30,7 +30,8 @@ public sealed class AudioDeviceTests
         Assert.Contains("silent", stdout, StringComparison.Ordinal);
         var warnings = stderr.Split('\n').Count(l => l.StartsWith("[warning]", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(1, warnings);
-        Assert.Contains("No sound device", stderr, StringComparison.Ordinal);
+        Assert.Contains("[warning] no sound device: playing silently", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("ALSA", stdout + stderr, StringComparison.Ordinal);
     }
 
     /// <summary>An ALSA configuration whose default device is a null sink, or a sound card that does not exist.</summary>

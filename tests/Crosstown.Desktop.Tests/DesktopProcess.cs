@@ -5,7 +5,47 @@ namespace Crosstown.Desktop.Tests;
 /// <summary>Starts the built desktop executable (optionally under a virtual display) and collects what it printed.</summary>
 public static class DesktopProcess
 {
+    /// <summary>True when xvfb-run can start a virtual display.</summary>
     public static bool HasVirtualDisplay => FindOnPath("xvfb-run") is not null;
+
+    /// <summary>True when the tests themselves run on a display (a desktop session, or under xvfb-run); windows open on it.</summary>
+    public static bool HasRealDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>
+    /// Call first in a test that opens a window. With no display and no way to start one the test is reported
+    /// skipped (it did not run, so it must not pass), and fails when the CI variable is set, since CI must have one.
+    /// </summary>
+    public static void RequireDisplay()
+    {
+        if (!HasRealDisplay && !HasVirtualDisplay)
+        {
+            SkipOrFail("No display: DISPLAY is not set and xvfb-run is not installed, so no window can open.");
+        }
+    }
+
+    /// <summary>The same for a test that needs command-line tools of its own (each one on the path).</summary>
+    public static void RequireTools(params string[] tools)
+    {
+        foreach (var tool in tools)
+        {
+            if (!IsOnPath(tool))
+            {
+                SkipOrFail($"{tool} is not installed.");
+            }
+        }
+    }
+
+    private static void SkipOrFail(string reason)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail(reason + " CI must provide it (.ci/run installs the system packages).");
+        }
+
+        Skip.If(true, reason);
+    }
+
+    public static bool IsOnPath(string tool) => FindOnPath(tool) is not null;
 
     /// <summary>The Desktop build output matching this test build (Debug or Release).</summary>
     public static string DesktopDll
@@ -42,6 +82,8 @@ public static class DesktopProcess
 
     private static (int ExitCode, string Output, string Errors) RunOnce(string[] args, bool virtualDisplay, IDictionary<string, string?> environment, int timeoutSeconds)
     {
+        // A display the tests already run on is used as it is; a test that sets DISPLAY itself means that one.
+        virtualDisplay &= !(HasRealDisplay && !environment.ContainsKey("DISPLAY"));
         var info = virtualDisplay
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll, .. args])
             : new ProcessStartInfo("dotnet", [DesktopDll, .. args]);

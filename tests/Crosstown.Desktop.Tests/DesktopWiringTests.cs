@@ -50,7 +50,7 @@ public sealed class DesktopWiringTests
     public void A_scripted_click_presses_on_its_frame_and_releases_over_the_same_pixel_on_the_next()
     {
         using var host = GameHost.StartHeadless();
-        host.Input.Sources.Add(new ScriptedInputSource([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
         var seen = new List<(bool Down, Vector2 At, bool C)>();
         for (var i = 0; i < 4; i++)
         {
@@ -89,7 +89,7 @@ public sealed class DesktopWiringTests
         var services = host.GetSystem<DeviceServices>();
         services.UrlOpener = new XdgUrlOpener(DesktopProcess.TempFolder());
 
-        Assert.False(Machine.OpenUrl("https://example.org"));
+        Assert.False(DeviceServices.Current.OpenUrl("https://example.org"));
         Assert.False(((XdgUrlOpener)services.UrlOpener).IsAvailable);
     }
 
@@ -102,8 +102,8 @@ public sealed class DesktopWiringTests
         var quits = 0;
         DeviceWiring.Connect(host, settings, path, () => quits++);
 
-        Machine.QualityLevel = 2;
-        Machine.Quit();
+        DeviceServices.Current.QualityLevel = 2;
+        DeviceServices.Current.Quit();
 
         Assert.Equal(2, settings.Quality);
         Assert.Equal(2, host.GetSystem<RenderRegistry>().Quality);

@@ -12,15 +12,11 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
 
     public static TheoryData<int> QualityLevels => new() { 1, 2 };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(QualityLevels))]
     public void Test_scene_shows_each_shape_in_its_colour_where_it_stands(int quality)
     {
-        if (!DesktopProcess.HasVirtualDisplay)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
-            return;
-        }
+        DesktopProcess.RequireDisplay();
 
         var folder = DesktopProcess.TempFolder();
         var shot = Path.Combine(folder, "shot.png");
@@ -73,14 +69,10 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
     internal static int GreenPixels(PngImage image, Vector4 rect) =>
         image.Count(rect, c => c.Y > 0.6f && c.Y > c.X + 0.25f && c.Y > c.Z + 0.25f);
 
-    [Fact]
+    [SkippableFact]
     public void The_game_opens_on_its_title_menu_without_errors()
     {
-        if (!DesktopProcess.HasVirtualDisplay)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
-            return;
-        }
+        DesktopProcess.RequireDisplay();
 
         var folder = DesktopProcess.TempFolder();
         var shot = Path.Combine(folder, "menu.png");

@@ -1,8 +1,11 @@
 using Crosstown.Content.City;
 using Crosstown.Content.Data;
+using Crosstown.Content.Data.Missions;
 using Crosstown.Content.Templates.Audio;
 using Crosstown.Content.Templates.Hud;
+using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.Hud;
+using Crosstown.Packages.ThirdPerson.Character;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.UI;
 
@@ -15,18 +18,25 @@ public static class GamePlayScene
     {
         var world = GamePlayWorld.Build();
         var sound = SoundTemplates.SoundManager(world.Systems);
-        _ = UiEvents.Current;
+        // Walking and jumping must never wander over or press the HUD's buttons: menus navigate inside panels only.
+        UiEvents.Current.GetComponent<UiInputModule>()!.OnlyInModalPanels = true;
         var hud = HudTemplate.Build(sound, MissionData.Missions.Value.PayBySlot(GamePlayWorld.MissionSlots));
         hud.traffic = world.Traffic;
         hud.mainCamera = world.Controller.camera?.GetComponent<Camera>();
         hud.controller = hud.panels.playerControl;
         sound.gameUI = hud;
         world.Controller.Canvas = hud.SceneObject;
-        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find("TimerPannel")?.SceneObject;
+        world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
+
+        RpgHudTemplate.Build(hud.SceneObject.Transform);
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
         gauges.Traffic = world.Traffic;
+
+        var meters = hud.SceneObject.AddComponent<OnFootMeters>();
+        meters.Hud = hud;
+        meters.Character = world.Player.GetComponent<ThirdPersonCharacter>();
 
         if (world.City is { } city && world.Systems is { } systems)
         {

@@ -1,14 +1,19 @@
+using System.Numerics;
+using Crosstown.Content.Art;
 using Crosstown.Content.City;
-using Crosstown.Game.Audio;
+using Crosstown.Content.Templates.Player;
+using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Map;
 using Crosstown.Game.Missions;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Packages.Traffic;
 using Crosstown.Platform.Audio;
+using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 using SaveData = Crosstown.Game.GameState.Data;
 
 namespace Crosstown.Content.Scenes;
@@ -18,6 +23,9 @@ public static class GamePlayWorld
 {
     /// <summary>Story missions 0 to 10 and the free roam (11): each has a start and a guide target.</summary>
     public const int MissionSlots = 12;
+
+    /// <summary>The selectable characters; the saved "Player" index picks the one that plays.</summary>
+    public const int RigCount = 3;
 
     /// <summary>Where each mission's player starts.</summary>
     public static readonly IReadOnlyList<string> SpawnPoints = ["SP0", "SP1", "SP2", "SP3", "SP4", "SP5", "SP6", "SP7", "SP8", "SP9", "SP10", "SP11"];
@@ -32,19 +40,19 @@ public static class GamePlayWorld
         var systems = new SceneObject(CityNames.SystemsRoot).Transform;
 
         var chosen = SaveData.Instance.GetPlayer();
-        if (chosen < 0 || chosen >= GamePlayRigs.Count)
+        if (chosen < 0 || chosen >= RigCount)
         {
-            Log.Error($"GamePlay: the saved character {chosen} is not one of the {GamePlayRigs.Count} characters; character 0 plays.");
+            Log.Error($"GamePlay: the saved character {chosen} is not one of the {RigCount} characters; character 0 plays.");
             chosen = 0;
         }
 
-        var mission = Crosstown.Platform.Storage.Preferences.GetInt(SaveKeys.Mission, 0);
+        var mission = Preferences.GetInt(SaveKeys.Mission, 0);
         var spawns = Lookup(city, SpawnPoints);
         var targets = Lookup(city, Targets);
-        var rigs = new SceneObject[GamePlayRigs.Count];
+        var rigs = new SceneObject[RigCount];
         for (var i = 0; i < rigs.Length; i++)
         {
-            rigs[i] = GamePlayRigs.Build(i);
+            rigs[i] = Rig(i);
             // Every rig starts at the mission's spawn, so the one that plays is there even before the controller runs.
             if (mission >= 0 && mission < spawns.Length && spawns[mission] is { } at)
             {
@@ -60,8 +68,10 @@ public static class GamePlayWorld
         camera.ClearColor = Lighting.Sky;
         camera.Far = 900f;
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CameraBrain>().BlendSeconds = 0.35f;
         var playerCamera = cameraObject.AddComponent<PlayerCamera>();
         playerCamera.MainTarget = player.Transform;
+        playerCamera.MovesCamera = false;
 
         var traffic = new SceneObject("Traffic").AddComponent<TrafficManager>();
         traffic.PlayerCamera = playerCamera;
@@ -71,7 +81,13 @@ public static class GamePlayWorld
         traffic.BicycleCamera.Enabled = false;
 
         var manager = new SceneObject("GameManager", systems).AddComponent<GameManager>();
-        manager.playerInventory = player.GetComponent<Inventory>();
+        manager.playerInventory = player.GetComponentInChildren<Inventory>(includeInactive: true);
+        foreach (var rig in rigs)
+        {
+            PlayerWiring.Connect(rig, manager);
+        }
+
+        RpgPlayer.Attach(rigs, manager);
 
         var controller = new SceneObject("GameController", systems).AddComponent<GameController>();
         controller.Players = rigs;
@@ -89,6 +105,20 @@ public static class GamePlayWorld
             Systems = systems,
             MinimapCamera = minimap.Transform,
         };
+    }
+
+    /// <summary>One selectable character on the "Player" layer, carrying the guide arrow.</summary>
+    private static SceneObject Rig(int index)
+    {
+        var rig = PlayerRig.Build(index);
+        rig.Layer = SceneContract.Player;
+        var arrow = new SceneObject("GuideArrow", rig.Transform);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        var tip = Solids.Make("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
+        tip.Transform.SetParent(arrow.Transform, keepWorldPose: false);
+        tip.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        rig.AddComponent<ArrowManager>().arrow = arrow;
+        return rig;
     }
 
     private static Transform?[] Lookup(CityBuild city, IReadOnlyList<string> names)

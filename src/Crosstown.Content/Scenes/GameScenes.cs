@@ -1,19 +1,19 @@
+using Crosstown.Content.Data.Input;
+using Crosstown.Game;
+using Crosstown.Platform.Hosting;
 using BuildList = Crosstown.Platform.Scene.Scenes;
 
 namespace Crosstown.Content.Scenes;
 
-/// <summary>The build list of the game. The next-mission button loads the city by index 2, so the order is fixed.</summary>
+/// <summary>The builders of the game's scenes, defined in the order of <see cref="SceneNames.BuildOrder"/>.</summary>
 public static class GameScenes
 {
-    public const string MainMenu = "MainMenu";
-    public const string LoadingScene = "LoadingScene";
-    public const string GamePlay = "GamePlay";
-
-    /// <summary>Defines the three scenes, in build order, on the running host.</summary>
+    /// <summary>Defines the three scenes, in build order, on the running host, and puts the game's key bindings on it.</summary>
     public static void DefineAll()
     {
-        BuildList.Define(MainMenu, MainMenuScene.Build);
-        BuildList.Define(LoadingScene, LoadingSceneBuilder.Build);
-        BuildList.Define(GamePlay, GamePlayScene.Build);
+        InputData.Install(GameHost.Current);
+        BuildList.Define(SceneNames.MainMenu, MainMenuScene.Build);
+        BuildList.Define(SceneNames.LoadingScene, LoadingSceneBuilder.Build);
+        BuildList.Define(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

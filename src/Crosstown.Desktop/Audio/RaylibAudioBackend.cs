@@ -24,17 +24,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            Log.Warning("No sound device could be opened: the game runs silent.");
+            Log.Warning("no sound device: playing silently");
         }
     }
 
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Settings volume times the focus mute, applied on top of what the game asks for.</summary>
-    public float OutputScale { get; set; } = 1f;
-
-    /// <summary>The factor for sources on the music channel, in place of <see cref="OutputScale"/>.</summary>
-    public float MusicOutputScale { get; set; } = 1f;
+    /// <summary>
+    /// Silences the device without touching the game's volumes (the window lost focus). Every level, master and
+    /// channels, is the game's own and already in each source's heard volume.
+    /// </summary>
+    public bool Muted { get; set; }
 
     /// <summary>Sounds that played on the device to their natural end (clips and one-shots).</summary>
     public int CompletedSounds { get; private set; }
@@ -186,7 +186,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.PlayCount = source.PlayCount;
         }
 
-        Raylib.SetSoundVolume(main, source.HeardVolume * Scale(source));
+        Raylib.SetSoundVolume(main, Heard(source));
         Raylib.SetSoundPitch(main, Math.Clamp(source.Pitch, 0.05f, 4f));
         Raylib.SetSoundPan(main, 0.5f + (source.HeardPan * 0.5f));
     }
@@ -252,7 +252,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.PlayCount = source.PlayCount;
         }
 
-        Raylib.SetMusicVolume(music, source.HeardVolume * Scale(source));
+        Raylib.SetMusicVolume(music, Heard(source));
         Raylib.SetMusicPitch(music, Math.Clamp(source.Pitch, 0.05f, 4f));
         Raylib.SetMusicPan(music, 0.5f + (source.HeardPan * 0.5f));
         Raylib.UpdateMusicStream(music);
@@ -284,7 +284,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
             voice.LastShotId = shot.Id;
             var alias = Rent(shot.Clip);
-            Raylib.SetSoundVolume(alias, Math.Clamp(shot.VolumeScale, 0f, 1f) * source.HeardVolume * Scale(source));
+            Raylib.SetSoundVolume(alias, Math.Clamp(shot.VolumeScale, 0f, 1f) * Heard(source));
             Raylib.SetSoundPitch(alias, Math.Clamp(source.Pitch, 0.05f, 4f));
             Raylib.SetSoundPan(alias, 0.5f + (source.HeardPan * 0.5f));
             Raylib.PlaySound(alias);
@@ -393,5 +393,5 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public readonly List<(AudioClip Clip, Sound Alias)> Shots = [];
     }
 
-    private float Scale(AudioSource source) => source.Channel == AudioChannel.Music ? MusicOutputScale : OutputScale;
+    private float Heard(AudioSource source) => Muted ? 0f : source.HeardVolume;
 }

@@ -12,6 +12,29 @@ internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Poi
 {
     public bool IsClick => Key == Key.None;
 
+    /// <summary>
+    /// The script as the runtime's scripted input, played after the real devices so tests drive the game the
+    /// way a player does: a click holds the left button over its pixel for its frame and lets go there on the
+    /// next; a key is held for its one frame. The command line counts frames from 1, the source from 0.
+    /// </summary>
+    public static ScriptedInput ToScriptedInput(IReadOnlyList<CommandLineInput> script)
+    {
+        var input = new ScriptedInput();
+        foreach (var step in script)
+        {
+            if (step.IsClick)
+            {
+                input.ClickOnFrame(step.Pointer, step.Frame - 1);
+            }
+            else
+            {
+                input.HoldOnFrames(step.Key, step.Frame - 1);
+            }
+        }
+
+        return input;
+    }
+
     /// <summary>Reads "X,Y@FRAME" (a click); null when it is malformed.</summary>
     public static CommandLineInput? ParseClick(string text)
     {

@@ -3,10 +3,18 @@ using Raylib_cs;
 
 namespace Crosstown.Desktop.Input;
 
-/// <summary>Reports the keyboard, mouse and the first gamepad into the frame's input feed.</summary>
-internal sealed class RaylibInputSource : IInputSource
+/// <summary>
+/// Reports the keyboard, mouse and the first gamepad into the frame's input feed, with the presses that
+/// began and ended between two frames as taps: keys from the window's queue of pressed keys, mouse buttons
+/// from the X server's own record of presses.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private static readonly Key[] KeyByRaylib = BuildKeyLookup();
+    private static readonly MouseButton[] Mouse = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly X11ButtonEdges? _buttonEdges = X11ButtonEdges.Open();
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
     [
@@ -48,9 +56,26 @@ internal sealed class RaylibInputSource : IInputSource
         var delta = Raylib.GetMouseDelta() * Sensitivity;
         feed.PointerDelta = InvertY ? delta with { Y = -delta.Y } : delta;
         feed.Scroll = Raylib.GetMouseWheelMove();
-        feed.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        feed.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        feed.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        _buttonEdges?.Drain();
+        for (var b = 0; b < Mouse.Length; b++)
+        {
+            var down = Raylib.IsMouseButtonDown(Mouse[b]);
+            feed.SetPointerButton(b, down);
+
+            // The server hears presses anywhere; only those made over the game's window are the game's.
+            if (_buttonEdges is not null && _buttonEdges.TakePressed(b) && !down && Raylib.IsCursorOnScreen())
+            {
+                feed.TapPointerButton(b);
+            }
+        }
+
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < KeyByRaylib.Length && KeyByRaylib[code] is var key and not Key.None && !Raylib.IsKeyDown((KeyboardKey)code))
+            {
+                feed.TapKey(key);
+            }
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c is > 0 and < 0x10000)
@@ -77,6 +102,19 @@ internal sealed class RaylibInputSource : IInputSource
         feed.SetPadAxis(PadAxis.RightY, -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         feed.SetPadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
         feed.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
+    }
+
+    public void Dispose() => _buttonEdges?.Dispose();
+
+    private static Key[] BuildKeyLookup()
+    {
+        var lookup = new Key[512];
+        foreach (var (key, rl) in Keys)
+        {
+            lookup[(int)rl] = key;
+        }
+
+        return lookup;
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < 0.15f ? 0f : v;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Storage;
 
 namespace Crosstown.Desktop.Settings;
 
@@ -20,28 +21,13 @@ public static class SettingsStore
         }
     }
 
-    /// <summary>The settings in the file; defaults (written back) when it is missing, damaged or out of range.</summary>
+    /// <summary>
+    /// The settings in the file. A missing file gives the defaults, written back; a damaged one is moved aside
+    /// and logged, and the backup or the defaults are used; values out of range fall back one by one.
+    /// </summary>
     public static DesktopSettings Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            var fresh = new DesktopSettings();
-            TrySave(fresh, path);
-            return fresh;
-        }
-
-        DesktopSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Options);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"The settings file {path} is damaged ({e.Message}); starting from the default settings.");
-            MoveAside(path);
-            settings = null;
-        }
-
+        var settings = Open(path).Load();
         if (settings is null)
         {
             settings = new DesktopSettings();
@@ -59,33 +45,8 @@ public static class SettingsStore
         return settings;
     }
 
-    /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a file.</summary>
-    public static bool TrySave(DesktopSettings settings, string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(settings, Options));
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not save the settings to {path}: {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes through the save-file writer, so a crash never leaves half a file and the last one is kept as a backup.</summary>
+    public static bool TrySave(DesktopSettings settings, string path) => Open(path).TrySave(settings);
 
-    private static void MoveAside(string path)
-    {
-        try
-        {
-            File.Move(path, path + ".damaged", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not move the damaged settings file aside: {e.Message}");
-        }
-    }
+    private static SaveFile<DesktopSettings> Open(string path) => SaveFile<DesktopSettings>.Json(path, "settings file", Options);
 }

@@ -3,7 +3,6 @@ using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Diagnostics;
-using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Audio;
@@ -11,10 +10,6 @@ namespace Crosstown.Game.Audio;
 /// <summary>The scene's one player of music and interface and character effects.</summary>
 public sealed class SoundManger : Behaviour
 {
-    private static SoundManger? _instance;
-
-    // Hosts do not destroy their objects when they stop, so the manager remembers whose it is.
-    private static GameHost? _instanceHost;
     private readonly MusicCycle _cycle = new();
 
     public AudioClip? MainMenuMusic;
@@ -48,21 +43,7 @@ public sealed class SoundManger : Behaviour
     /// The scene's sound manager. Scene objects die with their scene, so after a switch it is found again, and
     /// made (silent, with no clips) when the new scene has none.
     /// </summary>
-    public static SoundManger Instance
-    {
-        get
-        {
-            if (IsCurrent(_instance))
-            {
-                return _instance!;
-            }
-
-            _instance = SceneObject.FindFirst<SoundManger>(includeInactive: true)
-                ?? new SceneObject("SoundManger").AddComponent<SoundManger>();
-            _instanceHost = GameHost.Current;
-            return _instance;
-        }
-    }
+    public static SoundManger Instance => Services.InSceneOrMake<SoundManger>(AudioObjects.SoundManger);
 
     /// <summary>The in-car track playing, −1 once the music buttons went back to the gameplay music.</summary>
     public int soundCount
@@ -209,15 +190,6 @@ public sealed class SoundManger : Behaviour
         PlayMusic(InCarMusic[soundCount], 1f);
     }
 
-    protected override void OnCreated()
-    {
-        if (!IsCurrent(_instance))
-        {
-            _instance = this;
-            _instanceHost = GameHost.Current;
-        }
-    }
-
     protected override void OnStarted()
     {
         if (handsUpsoundSource is not null)
@@ -236,17 +208,6 @@ public sealed class SoundManger : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
-
-    private static bool IsCurrent(SoundManger? manager) =>
-        manager is not null && manager.IsAlive && _instanceHost == GameHost.CurrentOrNull;
-
     private void PlayMusic(AudioClip? clip, float volume)
     {
         if (sourcePlaying is null)
@@ -264,7 +225,7 @@ public sealed class SoundManger : Behaviour
     {
         if (gameUI is null || !gameUI.IsAlive)
         {
-            gameUI = SceneObject.FindFirst<GameUI>(includeInactive: true);
+            gameUI = Services.InScene<GameUI>();
         }
 
         return gameUI;

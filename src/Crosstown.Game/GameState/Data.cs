@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The accessor names are the game's own; other components call them by these names.
 using Crosstown.Platform.Diagnostics;
+using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
 
 namespace Crosstown.Game.GameState;
@@ -10,13 +11,12 @@ namespace Crosstown.Game.GameState;
 /// </summary>
 public sealed class Data
 {
-    private static Data? _instance;
-
     private Data()
     {
     }
 
-    public static Data Instance => _instance ??= new Data();
+    /// <summary>The running host's; it holds nothing, but other components reach the saved keys through it.</summary>
+    public static Data Instance => Services.OfHost(static () => new Data());
 
     public int GetCoins() => Preferences.GetInt(SaveKeys.Coins, 0);
 

@@ -27,9 +27,8 @@ public sealed class GameController : Behaviour
     /// <summary>The object that carries the guide arrow.</summary>
     public SceneObject? plyr;
 
-    public static GameController? Instance { get; private set; }
-
-    protected override void OnCreated() => Instance = this;
+    /// <summary>The scene's game controller, or null when the scene has none.</summary>
+    public static GameController? Instance => Services.InScene<GameController>();
 
     protected override void OnStarted()
     {
@@ -59,13 +58,5 @@ public sealed class GameController : Behaviour
         }
 
         camera?.SetActive(true);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006 // The game's own names; scene events call these operations.
 using System.Collections;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.GameState;
@@ -13,9 +13,19 @@ public sealed class GameManager : Behaviour
 
     public Inventory? playerInventory;
 
+    /// <summary>Raised right after the inventory file was read, so records that depend on it load next.</summary>
+    public WiredEvent inventoryLoaded = new();
+
+    /// <summary>Raised whenever the inventory is saved, so the other files the player owns are saved with it.</summary>
+    public WiredEvent inventorySaved = new();
+
     public void LoadPlayerInventory() => StartRoutine(LoadAfterDelay());
 
-    public void SavePlayerInventory() => playerInventory?.SaveToFile();
+    public void SavePlayerInventory()
+    {
+        playerInventory?.SaveToFile();
+        inventorySaved.Invoke();
+    }
 
     public void Gameover()
     {
@@ -29,5 +39,6 @@ public sealed class GameManager : Behaviour
     {
         yield return Wait.Seconds(InventoryLoadDelay);
         playerInventory?.LoadFromFile();
+        inventoryLoaded.Invoke();
     }
 }

@@ -1,29 +1,29 @@
-#pragma warning disable IDE1006 // The game's own names: buttons and other components reach the HUD by them.
+#pragma warning disable IDE1006 // The game's own names: buttons, the template and other components reach the HUD by them.
 using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Shops;
 using Crosstown.Packages.Ads;
 using Crosstown.Packages.Traffic;
-using Crosstown.Platform.Audio;
-using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
-using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.Hud;
 
 /// <summary>
-/// The gameplay HUD: starts the run, refreshes the HUD every frame, switches the control panels, runs the end
-/// sequence and answers every HUD button by name.
+/// The gameplay HUD: the wiring the template fills and the operations the game calls by name, each handed to the
+/// part that does that one job. One frame runs the readouts, then the end watch, then the control panels.
 /// </summary>
-public sealed partial class GameUI : Behaviour
+public sealed class GameUI : Behaviour
 {
     /// <summary>The end panels wait this long so the last moment of play can be seen.</summary>
     public const float EndPanelDelay = 3f;
 
     /// <summary>Stamina recovers in steps this far apart.</summary>
     public const float StaminaPeriod = 5f;
+
+    /// <summary>The rewarded-video kind that refills rounds when the player ran out.</summary>
+    public const int AmmoVideoReward = 6;
 
     public Panels panels = new();
     public VehicleUI vehicleUI = new();
@@ -60,156 +60,102 @@ public sealed partial class GameUI : Behaviour
     /// <summary>Saves the inventory whenever play stops: pause, main menu, game over and success.</summary>
     public GameManager? Manager;
 
-    public void GameOverFunction()
+    /// <summary>Keeps one panel open per layer and answers Esc and P.</summary>
+    public HudPanels? PanelStack;
+
+    private RunLifecycle? _run;
+    private HudReadouts? _readouts;
+    private ControlPanels? _controlPanels;
+    private HudButtonActions? _buttons;
+    private VehicleGauges? _gauges;
+    private StaminaRecovery? _stamina;
+    private HudStores? _stores;
+
+    internal RunLifecycle Run => _run ??= Part<RunLifecycle>();
+
+    internal HudReadouts Readouts => _readouts ??= Part<HudReadouts>();
+
+    internal ControlPanels ControlPanels => _controlPanels ??= Part<ControlPanels>();
+
+    internal HudStores Stores => _stores ??= Part<HudStores>();
+
+    private HudButtonActions Buttons => _buttons ??= Part<HudButtonActions>();
+
+    private VehicleGauges Gauges => _gauges ??= Part<VehicleGauges>();
+
+    private StaminaRecovery Stamina => _stamina ??= Part<StaminaRecovery>();
+
+    public void GameOverFunction() => Run.ShowGameOverPanel();
+
+    public void GameSucessFunction() => Run.ShowSuccessPanel();
+
+    public void StaminaRecover() => Stamina.Recover();
+
+    /// <summary>Every HUD button passes its own name (see <see cref="HudButtons"/>).</summary>
+    public void btnClick(string btnName)
     {
-        panels.gameOver?.SetActive(true);
-        Advertising.ShowInterstitial();
+        PanelStack?.Opening(PanelOpenedBy(btnName));
+        Buttons.Click(btnName);
     }
 
-    public void GameSucessFunction()
+    public void ShowBigMap(bool active)
     {
-        panels.gameSuceesPanel?.SetActive(true);
-        var mission = Preferences.GetInt(SaveKeys.Mission, 0);
-        if (mission >= 0 && mission < missioncash.Length)
+        if (active)
         {
-            ShowMissionCash(missioncash[mission]);
-        }
-        else
-        {
-            Log.Error($"GameUI on '{Name}': no mission cash for mission {mission} (it has {missioncash.Length}).");
+            PanelStack?.Opening(panels.bigMap);
         }
 
-        Advertising.ShowInterstitial();
+        ControlPanels.ShowBigMap(active);
     }
 
-    public void StaminaRecover()
+    /// <summary>The player pulled the trigger with no rounds left: offer a video for more.</summary>
+    public void ShowAmmoOut()
     {
-        var stamina = StaminaValue;
-        if (stamina < 100f)
-        {
-            stamina += 10f;
-            StaminaValue = stamina;
-        }
-
-        var breathing = soundManager?.BreathingSource;
-        if (stamina > 50f && breathing is not null && breathing.Volume > 0f)
-        {
-            breathing.Volume -= 0.3f;
-        }
+        PanelStack?.Opening(panels.AmmoOutPannel);
+        Stores.ShowAmmoOut();
     }
+
+    public void SetTimeScale() => Stores.SetTimeScale();
+
+    /// <summary>The advertising service's report on a rewarded video.</summary>
+    public void HandleShowResult(AdResult result) => HudStores.HandleShowResult(result);
+
+    /// <summary>The gauges of the traffic car the vehicle camera follows.</summary>
+    public void ShowVehicleUI() => Gauges.Show();
+
+    /// <summary>Puts the HUD canvas back over the screen after a store drew it in front of its camera.</summary>
+    public void BackToOverlay() => Stores.BackToOverlay();
 
     protected override void OnStarted()
     {
-        CallRepeating(StaminaRecover, StaminaPeriod, StaminaPeriod);
-        GlobalConstant.totalKill = 0;
-        GlobalConstant.isSucess = false;
-        GlobalConstant.isGameOver = false;
-
-        GlobalConstant.luncerAmo = Data.Instance.getLuncherAmmo();
-        tempLuncherAmmo = GlobalConstant.luncerAmo;
-        ShowStartTexts();
-
-        if (Data.Instance.GetToutial() > 0)
-        {
-            toturailImg?.SetActive(false);
-        }
-
-        // The rounds live in ammoCount for the run; the key holds 0 until they are written back, so a crash
-        // mid-run does not hand them out twice.
-        var stored = GlobalConstant.isShootingMode ? 0 : Data.Instance.getAmmo();
-        GlobalConstant.ammoCount = RunAmmo.AtStart(GlobalConstant.isShootingMode, stored);
-        Data.Instance.SetAmmo(0);
-
-        soundManager ??= SceneObject.FindFirst<SoundManger>(includeInactive: true);
-        soundManager?.GamePlay();
-
-        traffic ??= SceneObject.FindFirst<TrafficManager>(includeInactive: true);
-        Manager ??= SceneObject.FindFirst<GameManager>(includeInactive: true);
-        if (traffic?.PlayerCamera is { } playerCamera)
-        {
-            player = playerCamera.MainTarget;
-            camera = playerCamera.Transform;
-        }
+        Stamina.Begin();
+        Run.Begin();
     }
 
     protected override void Update()
     {
-        if (GlobalConstant.totalKill != totalkillTemp)
-        {
-            ShowKills(GlobalConstant.totalKill);
-            totalkillTemp = GlobalConstant.totalKill;
-        }
-
-        ShowAmmo(GlobalConstant.ammoCount);
-
-        // Game over is tested first: when both flags rise in one frame, only the game-over sequence runs.
-        if (GlobalConstant.isGameOver && !isRun)
-        {
-            isRun = true;
-            CallLater(GameOverFunction, EndPanelDelay);
-            soundManager?.GameOverSoundPlay();
-            HideControlPanels();
-            Data.Instance.SetAmmo(GlobalConstant.ammoCount);
-            Manager?.SavePlayerInventory();
-        }
-
-        if (GlobalConstant.isSucess && !isRun)
-        {
-            isRun = true;
-            CallLater(GameSucessFunction, EndPanelDelay);
-            soundManager?.GameOverSoundPlay();
-            panels.gamePlayUI?.SetActive(false);
-            HideControlPanels();
-            Data.Instance.SetAmmo(GlobalConstant.ammoCount);
-            Manager?.SavePlayerInventory();
-        }
-
-        ShowHealthValue(GlobalConstant.playerHealth);
-
-        // The gun-shop button stands in for walking into the shop: it shows while the player is at the counter.
-        SetActiveIfChanged(panels.ShopButton, GlobalConstant.isOnGunShopingPoint && !isRun);
-
-        if (panels.bigMap is not null && panels.bigMap.ActiveSelf)
-        {
-            return;
-        }
-
-        if (traffic is not null && traffic.IsDriving)
-        {
-            if (!GlobalConstant.isGameOver)
-            {
-                vehicleUI.musicPannel?.SetActive(false);
-                ShowOnlyControls(vehicle: true, bicycle: false, onFoot: false);
-            }
-        }
-        else if (!GlobalConstant.isGameOver && !GlobalConstant.isOnGunShopingPoint)
-        {
-            panels.tachometer?.SetActive(false);
-            ShowOnlyControls(vehicle: false, bicycle: false, onFoot: true);
-        }
-
-        if (traffic is not null && traffic.IsRiding && !GlobalConstant.isGameOver)
-        {
-            ShowOnlyControls(vehicle: false, bicycle: true, onFoot: false);
-        }
+        Readouts.Refresh();
+        Run.WatchForEnd();
+        ControlPanels.Refresh();
     }
 
-    private void HideControlPanels() => ShowOnlyControls(vehicle: false, bicycle: false, onFoot: false);
-
-    private void ShowOnlyControls(bool vehicle, bool bicycle, bool onFoot)
+    // The other panel of the same layer closes first, so its own closing (which may bring the main panel
+    // back) never undoes what the new panel's opening hides.
+    private SceneObject? PanelOpenedBy(string button) => button switch
     {
-        SetActiveIfChanged(panels.vehicleControl, vehicle);
-        SetActiveIfChanged(panels.BicycleControl, bicycle);
-        SetActiveIfChanged(panels.playerControl, onFoot);
-    }
+        HudButtons.Pause => panels.pausePannel,
+        HudButtons.Help => panels.helpPannel,
+        HudButtons.GunShop => panels.GunShopPannel,
+        HudButtons.InGameStore => panels.gameplayStore,
+        _ => null,
+    };
 
-    private static void SetActiveIfChanged(SceneObject? panel, bool active)
+    // A cloned HUD brings its parts along; they are found, not added twice.
+    private T Part<T>()
+        where T : HudPart, new()
     {
-        if (panel is not null && panel.ActiveSelf != active)
-        {
-            panel.SetActive(active);
-        }
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        part.Hud = this;
+        return part;
     }
-
-    private static void SetMasterVolume(float volume) => AudioListener.Volume = volume;
 }

@@ -14,6 +14,6 @@ public sealed class PlaceholderLoading : Behaviour
     {
         // Real seconds: the loading screen must go on even if an earlier screen left the time scale at 0.
         yield return Wait.RealSeconds(Seconds);
-        Scenes.LoadAsync("GamePlay");
+        Scenes.LoadAsync(SceneNames.GamePlay);
     }
 }

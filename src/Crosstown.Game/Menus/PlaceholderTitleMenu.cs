@@ -16,7 +16,7 @@ public sealed class PlaceholderTitleMenu : Behaviour
         if (name == PlayButton)
         {
             SoundManager?.BtnClickSound();
-            Scenes.Load("LoadingScene");
+            Scenes.Load(SceneNames.LoadingScene);
         }
     }
 

@@ -18,7 +18,8 @@ public sealed class WatchVideoStore : Behaviour
     /// <summary>The balance shown in the store.</summary>
     public TextLabel? money;
 
-    public static WatchVideoStore? Instance { get; private set; }
+    /// <summary>The scene's store, or null when the scene has none.</summary>
+    public static WatchVideoStore? Instance => Services.InScene<WatchVideoStore>();
 
     public void Watch1Success() => WatchSuccess(1);
 
@@ -43,16 +44,6 @@ public sealed class WatchVideoStore : Behaviour
         if (money is not null)
         {
             money.Text = Data.Instance.GetCoins().ToString();
-        }
-    }
-
-    protected override void OnCreated() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Crosstown.Platform.Cameras;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Packages.Traffic;
@@ -12,6 +14,34 @@ public sealed class BicycleCamera : Behaviour
     /// <summary>Where the camera sits, in the bicycle's space.</summary>
     public Vector3 Offset = new(0f, 2f, -4f);
 
+    /// <summary>The virtual camera the main camera takes its pose from while this is on.</summary>
+    public VirtualCamera? View;
+
+    protected override void OnCreated()
+    {
+        View ??= GetComponent<VirtualCamera>() ?? SceneObject.AddComponent<VirtualCamera>();
+        View.Priority = VehicleCamera.ViewPriority;
+        View.Follow = null;
+        View.LookAt = null;
+        View.Enabled = Enabled;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (View is not null)
+        {
+            View.Enabled = true;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (View is not null && View.IsAlive)
+        {
+            View.Enabled = false;
+        }
+    }
+
     protected override void AfterUpdate()
     {
         if (Target is null || !Target.IsAlive)
@@ -21,5 +51,6 @@ public sealed class BicycleCamera : Behaviour
 
         Transform.Position = Target.TransformPoint(Offset);
         Transform.LookAt(Target.Position + new Vector3(0f, 1f, 0f));
+        VehicleCamera.FollowWithoutBrain(Transform);
     }
 }

@@ -8,9 +8,17 @@ public sealed class AudioRegistry : HostSystem
 {
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioListener> _listeners = [];
+    private readonly float[] _channelVolumes = [1f, 1f];
 
     /// <summary>The master volume, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume for one channel, 0 to 1, under the master volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    /// <summary>Sets one channel's volume, held within 0 to 1; it applies from this frame's sound on.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume) =>
+        _channelVolumes[(int)channel] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>Every enabled source.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
@@ -59,7 +67,7 @@ public sealed class AudioRegistry : HostSystem
                 pan = distance > 1e-3f ? Vector3.Dot(offset / distance, right) * s.SpatialBlend : 0f;
             }
 
-            s.HeardVolume = s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f) * gain * MasterVolume;
+            s.HeardVolume = s.Mute ? 0f : s.Volume * gain * _channelVolumes[(int)s.Channel] * MasterVolume;
             s.HeardPan = pan;
         }
     }

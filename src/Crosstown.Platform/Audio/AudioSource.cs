@@ -12,6 +12,7 @@ public sealed class AudioSource : Behaviour
     private readonly List<OneShotVoice> _voices = [];
     private AudioClip? _clip;
     private float _time;
+    private float _volume = 1f;
     private int _nextVoiceId;
 
     public AudioClip? Clip
@@ -33,7 +34,12 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public float Volume { get; set; } = 1f;
+    /// <summary>0 to 1; a value outside is held at the nearer end (NaN at 0), so a fade that overshoots never leaves a negative volume.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     public float Pitch { get; set; } = 1f;
 
@@ -83,7 +89,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>One-shots still sounding.</summary>
     public IReadOnlyList<OneShotVoice> Voices => _voices;
 
-    /// <summary>The volume heard this frame after rolloff and the master volume (set by the frame).</summary>
+    /// <summary>The volume heard this frame after rolloff, its channel's volume and the master volume (set by the frame).</summary>
     public float HeardVolume { get; internal set; }
 
     /// <summary>Left -1 to right 1 as heard this frame.</summary>

@@ -118,7 +118,7 @@ public sealed partial class GameHost
     {
         _accumulator += Clock.Delta;
         var steps = 0;
-        while (_accumulator >= TimeState.FixedStep - 1e-6f)
+        while (_accumulator >= HostClock.FixedStep - 1e-6f)
         {
             if (steps == _options.MaxPhysicsStepsPerFrame)
             {
@@ -127,8 +127,9 @@ public sealed partial class GameHost
                 break;
             }
 
-            _accumulator -= TimeState.FixedStep;
+            _accumulator -= HostClock.FixedStep;
             steps++;
+            Clock.PhysicsStepCount++;
             Clock.InPhysicsStep = true;
             try
             {
@@ -136,7 +137,7 @@ public sealed partial class GameHost
                 Routines.Resume(WaitKind.PhysicsStep);
                 foreach (var system in _systemOrder)
                 {
-                    system.PhysicsStep(TimeState.FixedStep);
+                    system.PhysicsStep(HostClock.FixedStep);
                 }
             }
             finally

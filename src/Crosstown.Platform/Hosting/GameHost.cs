@@ -45,7 +45,7 @@ public sealed partial class GameHost : IDisposable
             LogFile = LogFile.Open(Path.Combine(DataFolder, LogFileName));
         }
 
-        Clock = new TimeState();
+        Clock = new HostClock();
         Random = new RandomSource(options.Seed);
         Routines = new RoutineRunner(Clock);
         Scheduler = new Scheduler(Clock);
@@ -85,7 +85,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
-    internal TimeState Clock { get; }
+    internal HostClock Clock { get; }
 
     internal LogFile? LogFile { get; }
 
@@ -171,9 +171,17 @@ public sealed partial class GameHost : IDisposable
         RunFrames(frames, frameSeconds);
     }
 
-    /// <summary>Tells the components that the window gained or lost focus.</summary>
+    /// <summary>
+    /// Tells the components that the window gained or lost focus. Losing it releases every held key and
+    /// button, so nothing held while the player switched windows stays down.
+    /// </summary>
     public void SetFocus(bool focused)
     {
+        if (!focused)
+        {
+            Input.ReleaseHeld();
+        }
+
         foreach (var o in Objects.All.ToArray())
         {
             if (!o.IsAlive || !o.ActiveInHierarchy)

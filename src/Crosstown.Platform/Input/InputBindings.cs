@@ -11,6 +11,7 @@ public sealed class InputBindings
     internal readonly List<(Key Negative, Key Positive, string Name)> KeyAxes = [];
     internal readonly List<(PadButton Negative, PadButton Positive, string Name)> PadButtonAxes = [];
     internal readonly List<(PadAxis Axis, string Name, float Scale)> PadAxes = [];
+    internal readonly List<(int Button, string Name)> PointerButtons = [];
 
     /// <summary>Stick values nearer zero than this read as zero, so a worn stick does not drift.</summary>
     public float DeadZone { get; set; } = 0.2f;
@@ -92,6 +93,22 @@ public sealed class InputBindings
 
     public InputBindings BindPadButton(PadButton button, string name) => Changed(() => PadButtons.Add((button, name)));
 
+    /// <summary>
+    /// Holding pointer button <paramref name="button"/> (0 left, 1 right, 2 middle) holds the button <paramref name="name"/>,
+    /// unless the press began over an element of the UI: a click on the HUD or a screen is the UI's, not the game's.
+    /// </summary>
+    public InputBindings BindPointerButton(int button, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(button, 2);
+        return Changed(() => PointerButtons.Add((button, name)));
+    }
+
+    /// <summary>Whether any key, button, axis or pointer button holds <paramref name="name"/>.</summary>
+    public bool IsBound(string name) =>
+        KeyButtons.Exists(b => b.Name == name) || PadButtons.Exists(b => b.Name == name) || KeyAxes.Exists(b => b.Name == name)
+        || PadButtonAxes.Exists(b => b.Name == name) || PadAxes.Exists(b => b.Name == name) || PointerButtons.Exists(b => b.Name == name);
+
     /// <summary>The axis <paramref name="name"/> reads -1 while <paramref name="negative"/> is held, +1 for <paramref name="positive"/>.</summary>
     public InputBindings BindKeyAxis(string name, Key negative, Key positive) =>
         Changed(() => KeyAxes.Add((negative, positive, name)));
@@ -111,6 +128,7 @@ public sealed class InputBindings
         KeyAxes.RemoveAll(b => b.Name == name);
         PadButtonAxes.RemoveAll(b => b.Name == name);
         PadAxes.RemoveAll(b => b.Name == name);
+        PointerButtons.RemoveAll(b => b.Name == name);
     });
 
     private InputBindings Changed(Action change)

@@ -6,6 +6,8 @@ namespace Crosstown.Platform.Input;
 /// <summary>
 /// The raw input of one frame. The host clears it before polling; each source then reports what it holds:
 /// devices report keys, pointer and gamepad, on-screen controls report named buttons and axes directly.
+/// A press that began and ended between two polls (a quick click, a touchpad tap) is reported as a tap, so
+/// it still reads as down for a frame and up the next instead of being lost.
 /// </summary>
 public sealed class InputFeed
 {
@@ -19,6 +21,10 @@ public sealed class InputFeed
     internal readonly bool[] PointerButtons = new bool[3];
     internal readonly Dictionary<string, bool> NamedButtons = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, float> NamedAxes = new(StringComparer.Ordinal);
+    internal readonly bool[] KeyTaps = new bool[KeyCount];
+    internal readonly bool[] PadButtonTaps = new bool[PadButtonCount];
+    internal readonly bool[] PointerButtonTaps = new bool[3];
+    internal readonly Dictionary<string, bool> NamedTaps = new(StringComparer.Ordinal);
 
     /// <summary>The pointer in window pixels, from the top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -66,6 +72,18 @@ public sealed class InputFeed
         }
     }
 
+    /// <summary>Reports a key pressed and released again since the last poll.</summary>
+    public void TapKey(Key key) => KeyTaps[(int)key] = true;
+
+    /// <summary>Reports a gamepad button pressed and released again since the last poll.</summary>
+    public void TapPadButton(PadButton button) => PadButtonTaps[(int)button] = true;
+
+    /// <summary>Reports a pointer button (0 left, 1 right, 2 middle) pressed and released again since the last poll.</summary>
+    public void TapPointerButton(int button) => PointerButtonTaps[button] = true;
+
+    /// <summary>Reports a named button pressed and released again since the last poll (a tapped on-screen control).</summary>
+    public void TapButton(string name) => NamedTaps[name] = true;
+
     public bool GetKey(Key key) => Keys[(int)key];
 
     public bool GetPadButton(PadButton button) => PadButtons[(int)button];
@@ -81,6 +99,9 @@ public sealed class InputFeed
         Array.Clear(PadButtons);
         Array.Clear(PadAxes);
         Array.Clear(PointerButtons);
+        Array.Clear(KeyTaps);
+        Array.Clear(PadButtonTaps);
+        Array.Clear(PointerButtonTaps);
         // Names stay in the tables (no allocation next frame); only their values reset.
         foreach (var key in NamedButtons.Keys)
         {
@@ -90,6 +111,11 @@ public sealed class InputFeed
         foreach (var key in NamedAxes.Keys)
         {
             CollectionsMarshal.GetValueRefOrNullRef(NamedAxes, key) = 0f;
+        }
+
+        foreach (var key in NamedTaps.Keys)
+        {
+            CollectionsMarshal.GetValueRefOrNullRef(NamedTaps, key) = false;
         }
 
         PointerDelta = default;

@@ -44,11 +44,29 @@ public sealed partial class InputState
             _held[id] |= v >= ButtonPressThreshold;
         }
 
+        for (var i = 0; i < _pointerButtonIds.Length; i++)
+        {
+            var button = b.PointerButtons[i].Button;
+            if (!feed.PointerButtons[button])
+            {
+                continue;
+            }
+
+            if (!_pointerBefore[button])
+            {
+                _pointerPressOverUi[button] = PointerOverUi?.Invoke() ?? false;
+            }
+
+            _held[_pointerButtonIds[i]] |= !_pointerPressOverUi[button];
+        }
+
         foreach (var (name, held) in feed.NamedButtons)
         {
             if (held)
             {
-                _held[IdOf(name)] = true;
+                // The slot first: a new name grows the arrays, and an index expression would write the old one.
+                var id = IdOf(name);
+                _held[id] = true;
             }
         }
 
@@ -123,6 +141,7 @@ public sealed partial class InputState
         _keyAxisIds = Ids(b.KeyAxes, static e => e.Name);
         _padButtonAxisIds = Ids(b.PadButtonAxes, static e => e.Name);
         _padAxisIds = Ids(b.PadAxes, static e => e.Name);
+        _pointerButtonIds = Ids(b.PointerButtons, static e => e.Name);
         _compiledFor = b;
         _compiledVersion = b.Version;
     }
@@ -157,6 +176,7 @@ public sealed partial class InputState
             Array.Resize(ref _smooth, size);
             Array.Resize(ref _digital, size);
             Array.Resize(ref _analog, size);
+            Array.Resize(ref _namedCarry, size);
         }
 
         return id;

@@ -30,8 +30,13 @@ public sealed partial class InputState
     private int[] _keyAxisIds = [];
     private int[] _padButtonAxisIds = [];
     private int[] _padAxisIds = [];
+    private int[] _pointerButtonIds = [];
+    private readonly bool[] _pointerPressOverUi = new bool[3];
 
     public List<IInputSource> Sources { get; } = [];
+
+    /// <summary>Asked when a pointer button goes down: true while the pointer is over the UI, so the press holds no bound name.</summary>
+    public Func<bool>? PointerOverUi { get; set; }
 
     /// <summary>This frame's raw input.</summary>
     public InputFeed Feed { get; } = new();
@@ -49,6 +54,7 @@ public sealed partial class InputState
     {
         Array.Copy(Feed.Keys, _keysBefore, KeyCount);
         Array.Copy(Feed.PointerButtons, _pointerBefore, 3);
+        Array.Copy(Feed.PadButtons, _padBefore, _padBefore.Length);
         (_heldBefore, _held) = (_held, _heldBefore);
         Array.Clear(_held);
         Array.Clear(_raw);
@@ -61,7 +67,9 @@ public sealed partial class InputState
             source.Poll(Feed);
         }
 
+        ApplyDeviceEdges();
         Resolve();
+        ApplyNamedTaps();
         Smooth(unscaledDelta);
     }
 
@@ -123,6 +131,14 @@ public sealed partial class InputState
         Array.Clear(_smooth);
         Array.Clear(_keysBefore);
         Array.Clear(_pointerBefore);
+        Array.Clear(_padBefore);
+        Array.Clear(_keyCarry);
+        Array.Clear(_padCarry);
+        Array.Clear(_pointerCarry);
+        Array.Clear(_namedCarry);
+        Array.Clear(_keyMask);
+        Array.Clear(_padMask);
+        Array.Clear(_pointerMask);
         Feed.Clear();
     }
 }

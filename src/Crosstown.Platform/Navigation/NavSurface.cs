@@ -95,7 +95,8 @@ public sealed partial class NavSurface
             AgentRadius = settings.AgentRadius, WalkableLayers = settings.WalkableLayers,
         };
         var surface = new NavSurface(fixedSettings, width, depth);
-        probe ??= new PhysicsGroundProbe(fixedSettings.WalkableLayers);
+        probe ??= new PhysicsGroundProbe(fixedSettings.WalkableLayers, maxSlopeDegrees: fixedSettings.MaxSlopeDegrees);
+        // A probe of the game's own may not know the slope limit, so the bake holds it too.
         var minNormalY = MathF.Cos(fixedSettings.MaxSlopeDegrees * Scene.GameMath.Deg2Rad) - 1e-4f;
         var walkable = 0;
         for (var z = 0; z < depth; z++)

@@ -3,7 +3,7 @@ namespace Crosstown.Platform.Physics;
 /// <summary>Whether a query reports trigger colliders.</summary>
 public enum TriggerQuery
 {
-    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/>.</summary>
+    /// <summary>Follow <see cref="PhysicsQueries.QueriesHitTriggers"/>.</summary>
     Default,
 
     /// <summary>Skip triggers.</summary>

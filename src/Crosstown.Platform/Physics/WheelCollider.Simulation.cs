@@ -9,6 +9,12 @@ public sealed partial class WheelCollider
     // Below this speed slip is measured against it instead, so a car at rest does not see huge slip ratios.
     private const float SlipFloorSpeed = 1f;
 
+    // How much of a held tyre's drift is pulled back per step (squared-step units); well inside the stable range.
+    private const float StickStiffness = 0.2f;
+
+    private Vector3 _anchor;
+    private bool _anchored;
+
     internal void Simulate(float dt)
     {
         if (_body?.Body is null)
@@ -44,6 +50,7 @@ public sealed partial class WheelCollider
             }
 
             _grounded = false;
+            _anchored = false;
             _compression = 0f;
             _omega = omega * 0.999f;
             _spinDegrees = Spin(_spinDegrees, _omega, dt);
@@ -86,6 +93,40 @@ public sealed partial class WheelCollider
         var share = MathF.Max(load / 9.81f, 1f);
         var effective = 1f / (1f / share + _radius * _radius / inertia);
         var fx = Cap(ForwardFriction.Evaluate(slipRatio) * load, effective * (omega * _radius - along) / dt);
+        if (omega == 0f && brake > 0f)
+        {
+            // A wheel the brake holds does not spin up: the road pushes against the brake, not the wheel's inertia,
+            // so the tyre can stop the body outright (a parked car on a slope stays put).
+            var held = Cap(ForwardFriction.Evaluate(slipRatio) * load, share * (omega * _radius - along) / dt);
+            if (MathF.Abs(along) < SlipFloorSpeed && ray.Body is null)
+            {
+                // Slow on fixed ground a held tyre sticks: it is pulled back to where it first stopped, so a parked
+                // car does not creep down a slope at the speed where the rolling grip balances its weight.
+                if (!_anchored)
+                {
+                    _anchor = ray.Point;
+                    _anchored = true;
+                }
+
+                var drift = Vector3.Dot(ray.Point - _anchor, forward);
+                var stick = share * ((-along / dt) - (drift * StickStiffness / (dt * dt)));
+                held = MathF.Abs(stick) <= ForwardFriction.Peak * load ? stick : MathF.CopySign(ForwardFriction.Peak * load, stick);
+            }
+            else
+            {
+                _anchored = false;
+            }
+
+            if (MathF.Abs(held) * _radius <= MathF.Abs(BrakeTorque))
+            {
+                fx = held;
+            }
+        }
+        else
+        {
+            _anchored = false;
+        }
+
         var fy = Cap(-SidewaysFriction.Evaluate(slipAngle) * load, -share * across / dt);
         var limit = MathF.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * load;
         var total = MathF.Sqrt(fx * fx + fy * fy);

@@ -204,7 +204,7 @@ public sealed class ParticleSystem : Behaviour
         for (var i = 0; i < Count; i++)
         {
             var p = _particles[i];
-            Physics.Physics.OverlapSphere(p.Position, MathF.Max(0.01f, SizeAt(p.Progress) * 0.5f), _touching, HitLayers, TriggerQuery.Ignore);
+            PhysicsQueries.OverlapSphere(p.Position, MathF.Max(0.01f, SizeAt(p.Progress) * 0.5f), _touching, HitLayers, TriggerQuery.Ignore);
             foreach (var c in _touching)
             {
                 var other = c.SceneObject;

@@ -27,6 +27,9 @@ public sealed class Routine
 
     internal double WakeAt { get; set; }
 
+    /// <summary>The physics step a physics-step wait resumes in: the one after the step (or frame) that asked.</summary>
+    internal long WakeStep { get; set; }
+
     internal Func<bool>? Condition { get; set; }
 
     internal Routine? WaitingFor { get; set; }

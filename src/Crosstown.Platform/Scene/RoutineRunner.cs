@@ -7,10 +7,10 @@ namespace Crosstown.Platform.Scene;
 internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
-    private readonly TimeState _time;
+    private readonly HostClock _time;
     private bool _holes;
 
-    public RoutineRunner(TimeState time) => _time = time;
+    public RoutineRunner(HostClock time) => _time = time;
 
     public int Count => _routines.Count;
 
@@ -87,7 +87,7 @@ internal sealed class RoutineRunner
         switch (r.Waiting)
         {
             case WaitKind.PhysicsStep:
-                return phase == WaitKind.PhysicsStep;
+                return phase == WaitKind.PhysicsStep && _time.PhysicsStepCount >= r.WakeStep;
             case WaitKind.EndOfFrame:
                 return phase == WaitKind.EndOfFrame;
         }
@@ -137,6 +137,9 @@ internal sealed class RoutineRunner
                 r.Waiting = w.Kind;
                 r.Condition = w.Condition;
                 r.WakeAt = w.Kind == WaitKind.RealSeconds ? _time.UnscaledNow + w.Seconds : _time.Now + w.Seconds;
+
+                // Asked inside a step (a routine started by a step hook), the wait is for the next step, not this one.
+                r.WakeStep = _time.PhysicsStepCount + 1;
                 if ((w.Kind == WaitKind.Until && w.Condition!()) || (w.Kind == WaitKind.While && !w.Condition!()))
                 {
                     // A condition that already holds still yields one frame, as a frame wait would.

@@ -23,6 +23,15 @@ public static class AppPaths
         }
     }
 
+    /// <summary>
+    /// The data folder the saves belong in when this run plays from a temporary one because that folder was
+    /// unusable (null otherwise), so a menu can tell the player their progress will not be kept.
+    /// </summary>
+    public static string? UnusableData { get; private set; }
+
+    /// <summary>Records that <paramref name="unusableFolder"/> could not be used and a temporary folder stands in.</summary>
+    public static void MarkTemporary(string? unusableFolder) => UnusableData = unusableFolder;
+
     /// <summary>Moves the data folder, for tests and tools; the path must be absolute.</summary>
     public static void OverrideData(string? absolutePath)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crosstown.Platform.Diagnostics;
 
 namespace Crosstown.Platform.Storage;
@@ -6,8 +5,8 @@ namespace Crosstown.Platform.Storage;
 /// <summary>
 /// The key-value store behind <see cref="Preferences"/>: int, float and string values in one JSON file in a
 /// folder. Writes stay in memory until <see cref="FlushIfDirty"/> (the host calls it at the end of every frame
-/// and at exit), which writes a temporary file, forces it to disk and renames it over the old one; the file it
-/// replaces is kept as a backup. So a crash loses at most one frame of writes and never leaves a torn file.
+/// and at exit), which saves through its <see cref="SaveFile{T}"/>: a crash loses at most one frame of writes,
+/// never leaves a torn file, and the file it replaces is kept as a backup.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,9 +14,8 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
-    private readonly Func<string, DateTime> _stampOf;
+    private readonly SaveFile<Dictionary<string, PreferenceValue>> _file;
     private bool _failing;
-    private bool _mainDamaged;
 
     /// <summary>Opens the store in <paramref name="folder"/>, loading what is there.</summary>
     /// <param name="folder">The folder of the store's file; created on the first write when missing.</param>
@@ -25,20 +23,20 @@ public sealed class PreferenceStore
     public PreferenceStore(string folder, Func<DateTime>? clock = null)
     {
         Folder = folder;
-        _stampOf = clock is null ? File.GetLastWriteTimeUtc : _ => clock();
+        _file = new SaveFile<Dictionary<string, PreferenceValue>>(Path.Combine(folder, FileName), "preferences file", PreferenceFile.Write, PreferenceFile.Read, clock);
         Load();
     }
 
     public string Folder { get; }
 
     /// <summary>The store's file.</summary>
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => _file.FilePath;
 
     /// <summary>The previous good file, used when the main one is missing or damaged.</summary>
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => _file.BackupPath;
 
     /// <summary>Where a write is prepared before it is renamed over <see cref="FilePath"/>.</summary>
-    public string TempPath => FilePath + ".tmp";
+    public string TempPath => _file.TempPath;
 
     /// <summary>True when there are writes not yet on disk.</summary>
     public bool IsDirty { get; private set; }
@@ -118,117 +116,19 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    private void Write()
-    {
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            PreferenceFile.Write(stream, _values);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (File.Exists(FilePath) && !_mainDamaged)
-        {
-            // Renames the new file over the old one and keeps the old one as the backup.
-            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            // A damaged main file that could not be moved aside must not become the backup.
-            File.Move(TempPath, FilePath, overwrite: true);
-            _mainDamaged = false;
-        }
-    }
+    private void Write() => _file.Save(_values);
 
     private void Load()
     {
-        // A leftover temporary file is an interrupted write: the main file still holds the last complete one.
-        if (TryRead(FilePath, out var error))
+        var read = _file.Load();
+        if (read is null)
         {
             return;
         }
 
-        if (error is not null)
+        foreach (var (k, v) in read)
         {
-            var aside = MoveAside(FilePath);
-            _mainDamaged = aside is null;
-            Log.Error($"The preferences file {FilePath} is damaged ({error}); it was moved to {aside ?? "(could not be moved)"}.");
-        }
-
-        if (!File.Exists(BackupPath))
-        {
-            if (error is not null)
-            {
-                Log.Warning("Starting from default preferences.");
-            }
-
-            return;
-        }
-
-        if (TryRead(BackupPath, out var backupError))
-        {
-            Log.Warning($"Restored the preferences from the backup {BackupPath}.");
-            return;
-        }
-
-        Log.Error($"The preferences backup {BackupPath} is damaged too ({backupError}); starting from default preferences.");
-    }
-
-    /// <summary>True when the file existed and was read; <paramref name="error"/> says why a present file was not.</summary>
-    private bool TryRead(string path, out string? error)
-    {
-        error = null;
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return false;
-        }
-
-        try
-        {
-            var read = PreferenceFile.Read(bytes);
-            _values.Clear();
-            foreach (var (k, v) in read)
-            {
-                _values[k] = v;
-            }
-
-            return true;
-        }
-        catch (FormatException e)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
-
-    private string? MoveAside(string path)
-    {
-        try
-        {
-            var stamp = _stampOf(path).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var target = $"{path}.damaged-{stamp}";
-            for (var n = 2; File.Exists(target); n++)
-            {
-                target = $"{path}.damaged-{stamp}-{n}";
-            }
-
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            _values[k] = v;
         }
     }
 }

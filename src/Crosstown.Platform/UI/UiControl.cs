@@ -123,7 +123,7 @@ public abstract class UiControl : Behaviour, IPointerEntered, IPointerExited, IP
     }
 
     internal bool CanBeNavigatedTo(UiSystem system) =>
-        Navigable && IsInteractable && Rect.LayoutStamp == system.Stamp;
+        Navigable && IsInteractable && Rect.LayoutStamp == system.Stamp && system.IsReachable(SceneObject);
 
     protected override void OnCreated()
     {

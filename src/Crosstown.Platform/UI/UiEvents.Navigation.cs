@@ -16,10 +16,10 @@ public sealed partial class UiEvents
     {
         var system = UiSystem.Instance;
         var current = Selected?.GetComponent<UiControl>();
-        if (current is null || !current.IsInteractable || current.Rect.LayoutStamp != system.Stamp)
+        if (current is null || !current.CanBeNavigatedTo(system))
         {
             var first = StartSelection?.GetComponent<UiControl>();
-            var start = first is { IsInteractable: true } ? first : TopLeftControl(system);
+            var start = first is not null && first.CanBeNavigatedTo(system) ? first : TopLeftControl(system);
             if (start is null)
             {
                 return false;
@@ -82,6 +82,12 @@ public sealed partial class UiEvents
             return;
         }
 
+        if (_module.OnlyInModalPanels && UiSystem.Instance.TopModal is null)
+        {
+            _moveDirection = Vector2.Zero;
+            return;
+        }
+
         var submitPressed = ReadButtonDown(input, _module.SubmitName);
         var cancelPressed = ReadButtonDown(input, _module.CancelName);
 
@@ -118,7 +124,8 @@ public sealed partial class UiEvents
             MoveSelection(direction);
         }
 
-        if (submitPressed)
+        // The selection a click left behind under an open modal panel is not the panel's to confirm.
+        if (submitPressed && Selected is { } selected && UiSystem.Instance.IsReachable(selected))
         {
             Submit();
         }

@@ -19,8 +19,11 @@ public sealed partial class UiEvents
     private Vector2 _lastPosition;
     private bool _seenPointer;
 
-    /// <summary>True while the pointer is over an element that takes it (so the game can ignore clicks on the HUD).</summary>
-    public bool IsPointerOverUi => Hovered is not null;
+    /// <summary>
+    /// True while the pointer is over an element that takes it, or anywhere while a modal panel is open (so the
+    /// game can ignore clicks on the HUD).
+    /// </summary>
+    public bool IsPointerOverUi => Hovered is not null || UiSystem.Instance.TopModal is not null;
 
     private void ProcessPointer(InputFeed feed)
     {

@@ -21,6 +21,12 @@ public sealed class UiInputModule : Behaviour
 
     public string CancelName = "Cancel";
 
+    /// <summary>
+    /// Moves and confirms the selection only inside an open modal panel: a gameplay HUD sets it, so walking
+    /// and jumping never wander over (or press) the HUD's buttons.
+    /// </summary>
+    public bool OnlyInModalPanels;
+
     /// <summary>How far an axis must be pushed to move the selection.</summary>
     public float MoveThreshold = 0.5f;
 

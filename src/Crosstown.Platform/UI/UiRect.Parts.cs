@@ -13,6 +13,7 @@ public sealed partial class UiRect
     private UiControl? _control;
     private Canvas? _canvas;
     private ScrollView? _scroll;
+    private ModalPanel? _modal;
 
     /// <summary>The alpha of the canvas groups above, multiplied, as last laid out.</summary>
     internal float GroupAlpha { get; set; } = 1f;
@@ -80,6 +81,15 @@ public sealed partial class UiRect
         }
     }
 
+    internal ModalPanel? Modal
+    {
+        get
+        {
+            Resolve();
+            return _modal;
+        }
+    }
+
     internal Canvas? Canvas
     {
         get
@@ -105,6 +115,7 @@ public sealed partial class UiRect
         _control = null;
         _canvas = null;
         _scroll = null;
+        _modal = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -129,6 +140,9 @@ public sealed partial class UiRect
                     break;
                 case ScrollView sv when _scroll is null && sv.IsAlive:
                     _scroll = sv;
+                    break;
+                case ModalPanel m when _modal is null && m.IsAlive:
+                    _modal = m;
                     break;
             }
         }

@@ -9,10 +9,37 @@ public sealed partial class UiSystem
 {
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiHit> _hits = [];
+    private readonly List<DeferredModal> _modals = [];
     private int _stamp;
+    private int _modalStamp;
+    private ModalPanel? _topModal;
 
     /// <summary>Counts layout passes; a rectangle whose stamp is older was not laid out in the last one.</summary>
     internal int Stamp => _stamp;
+
+    /// <summary>The open modal panel drawn above every other as of the last layout, or null.</summary>
+    public ModalPanel? TopModal => _topModal is { IsActiveAndEnabled: true } top ? top : null;
+
+    /// <summary>True when <paramref name="o"/> can take input: no modal panel is open, or it lies inside the top one.</summary>
+    public bool IsReachable(SceneObject o)
+    {
+        if (TopModal is not { } top)
+        {
+            return true;
+        }
+
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t == top.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal int NextModalStamp() => ++_modalStamp;
 
     /// <summary>The topmost pointer target under a window pixel that takes the pointer, or null.</summary>
     public Graphic? HitTest(Vector2 point)
@@ -20,8 +47,14 @@ public sealed partial class UiSystem
         for (var i = _hits.Count - 1; i >= 0; i--)
         {
             var h = _hits[i];
-            var g = h.Graphic;
-            if (!g.IsAlive || !g.IsActiveAndEnabled || h.Rect.LayoutStamp != _stamp)
+            if (h.IsModalEdge)
+            {
+                // An open modal panel swallows the pointer: what lies under it cannot be reached.
+                return null;
+            }
+
+            var g = h.Graphic!;
+            if (!g.IsAlive || !g.IsActiveAndEnabled || h.Rect!.LayoutStamp != _stamp)
             {
                 continue;
             }
@@ -104,6 +137,7 @@ public sealed partial class UiSystem
     {
         _stamp++;
         _hits.Clear();
+        _topModal = null;
 
         SortCanvases();
         var window = Host.Window;
@@ -134,12 +168,45 @@ public sealed partial class UiSystem
             }
 
             var state = new UiVisitState(1f, true, true, full, false);
+            _modals.Clear();
             Visit(canvas.SceneObject, rect, frame, state, draw);
+            VisitModals(draw);
         }
     }
 
-    private void Visit(SceneObject o, UiRect? rect, in UiFrame frame, UiVisitState state, bool draw)
+    // Open modal panels are laid out after the rest of their canvas, lowest layer and oldest first, each above
+    // an edge that stops the pointer. One found inside another joins the queue behind it.
+    private void VisitModals(bool draw)
     {
+        for (var done = 0; done < _modals.Count; done++)
+        {
+            var next = done;
+            for (var i = done + 1; i < _modals.Count; i++)
+            {
+                if (IsBelow(_modals[i].Panel, _modals[next].Panel))
+                {
+                    next = i;
+                }
+            }
+
+            (_modals[done], _modals[next]) = (_modals[next], _modals[done]);
+            var m = _modals[done];
+            _hits.Add(new UiHit(null, null, default, false));
+            _topModal = m.Panel;
+            Visit(m.Panel.SceneObject, m.Rect, m.Frame, m.State, draw, deferred: true);
+        }
+    }
+
+    private static bool IsBelow(ModalPanel a, ModalPanel b) => a.Layer != b.Layer ? a.Layer < b.Layer : a.OpenedAt < b.OpenedAt;
+
+    private void Visit(SceneObject o, UiRect? rect, in UiFrame frame, UiVisitState state, bool draw, bool deferred = false)
+    {
+        if (!deferred && rect?.Modal is { IsActiveAndEnabled: true } modal)
+        {
+            _modals.Add(new DeferredModal(modal, rect, frame, state));
+            return;
+        }
+
         var clipped = false;
         if (rect is not null)
         {
@@ -293,4 +360,6 @@ public sealed partial class UiSystem
 
         return a.SortOrder < b.SortOrder;
     }
+
+    private readonly record struct DeferredModal(ModalPanel Panel, UiRect? Rect, UiFrame Frame, UiVisitState State);
 }

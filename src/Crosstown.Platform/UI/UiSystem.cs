@@ -85,8 +85,11 @@ public sealed partial class UiSystem : HostSystem
         }
 
         _events = events;
+        Host.Input.PointerOverUi ??= PointerOverUi;
         return true;
     }
+
+    private bool PointerOverUi() => Events is { IsActiveAndEnabled: true } e && e.IsPointerOverUi;
 
     internal void ClearEvents(UiEvents events)
     {

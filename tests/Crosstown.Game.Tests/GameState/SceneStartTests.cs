@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Missions;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
@@ -31,48 +31,67 @@ public sealed class SceneStartTests : IDisposable
     [Fact]
     public void Inventory_loads_half_a_second_after_start_and_game_over_saves_it()
     {
-        var saved = new SceneObject("Saver").AddComponent<Inventory>();
-        saved.Content.ItemReferences.Add(new ItemReference { Id = 7, Amount = 2, Attributes = [new ItemAttribute { Kind = 6, Value = 30 }] });
+        var saved = NewInventory("Saver");
+        saved.LoadFromFile();
+        saved.GetComponent<ItemManager>()!.AddItem(new ItemReference(7, 2) { ChangeAttributes = true, Attributes = [new ItemAttribute(ItemAttributeKind.AmmoCount, 30)] });
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.playerInventory = saved;
         manager.Gameover();
         Assert.True(GlobalConstant.isGameOver);
         Assert.True(File.Exists(Path.Combine(_folder, "InventoryData.json")));
 
-        var loaded = new SceneObject("Player").AddComponent<Inventory>();
+        var loaded = NewInventory("Player");
         var loader = new SceneObject("GameManager2").AddComponent<GameManager>();
         loader.playerInventory = loaded;
         _host.RunFor(0.4f);
-        Assert.Empty(loaded.Content.ItemReferences);
+        Assert.Empty(loaded.Items);
 
         _host.RunFor(0.2f);
-        var item = Assert.Single(loaded.Content.ItemReferences);
-        Assert.Equal((7, 2, 6, 30), (item.Id, item.Amount, item.Attributes[0].Kind, item.Attributes[0].Value));
+        var item = Assert.Single(loaded.Items);
+        Assert.Equal((7, 2, ItemAttributeKind.AmmoCount, 30), (item.Id, item.Amount, item.Attributes[0].Kind, item.Attributes[0].Value));
     }
 
     [Fact]
     public void Inventory_file_keeps_the_package_field_names()
     {
-        var inventory = new SceneObject("Player").AddComponent<Inventory>();
-        inventory.Content.EquipAreas.Add(new EquipAreaData { IndexOfSelectedSlot = 1, SlotsData = [new SlotData { HasItem = true, IndexOfItem = 0 }] });
+        var inventory = NewInventory("Player");
+        inventory.LoadFromFile();
+        inventory.GetComponent<ItemManager>()!.AddItem(new ItemReference(1, 1));
         inventory.SaveToFile();
         var text = File.ReadAllText(Inventory.FilePath);
-        foreach (var field in new[] { "itemReferences", "equipAreas", "slotsData", "hasItem", "indexOfItem", "indexOfSelectedSlot" })
+        foreach (var field in new[] { "itemReferences", "id", "amount", "attributes", "equipAreas" })
         {
             Assert.Contains($"\"{field}\"", text, StringComparison.Ordinal);
         }
     }
 
     [Fact]
-    public void A_damaged_inventory_file_is_logged_and_leaves_the_inventory_as_it_was()
+    public void A_damaged_inventory_file_is_moved_aside_and_never_saved_over()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "InventoryData.json"), "{ not json");
-        var inventory = new SceneObject("Player").AddComponent<Inventory>();
+        var inventory = NewInventory("Player");
         using var log = Platform.Diagnostics.Log.Capture();
         inventory.LoadFromFile();
-        Assert.Empty(inventory.Content.ItemReferences);
-        Assert.Single(log.Messages(Platform.Diagnostics.LogLevel.Error));
+        Assert.Empty(inventory.Items);
+        Assert.NotEmpty(log.Messages(Platform.Diagnostics.LogLevel.Error));
+        inventory.SaveToFile();
+        var aside = Assert.Single(Directory.GetFiles(_folder, "InventoryData.json.damaged-*"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+    }
+
+    private static Inventory NewInventory(string name)
+    {
+        var o = new SceneObject(name);
+        var items = o.AddComponent<ItemManager>();
+        var definitions = new List<Item>();
+        for (var id = 0; id < 10; id++)
+        {
+            definitions.Add(new Item { Id = id, Name = "Item " + id, MaxStack = 5 });
+        }
+
+        items.Database = new ItemDatabase(definitions);
+        return o.AddComponent<Inventory>();
     }
 
     [Fact]

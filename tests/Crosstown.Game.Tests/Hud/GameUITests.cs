@@ -33,7 +33,7 @@ public sealed class GameUITests : IDisposable
         Assert.Equal(expected, GlobalConstant.ammoCount);
         Assert.Equal(0, Data.Instance.getAmmo());
 
-        hud.btnClick("btnPause");
+        hud.btnClick(HudButtons.Pause);
         Assert.Equal(expected, Data.Instance.getAmmo());
     }
 
@@ -44,7 +44,7 @@ public sealed class GameUITests : IDisposable
         _host.Step(Frame);
         GlobalConstant.ammoCount = 42;
 
-        hud.btnClick("btnPause");
+        hud.btnClick(HudButtons.Pause);
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.False(hud.ui!.ActiveSelf);
@@ -54,7 +54,7 @@ public sealed class GameUITests : IDisposable
         _host.RunFrames(10);
         Assert.Equal(0f, AudioListener.Volume);
 
-        hud.btnClick("btnResume");
+        hud.btnClick(HudButtons.Resume);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.True(hud.ui.ActiveSelf);
@@ -172,18 +172,18 @@ public sealed class GameUITests : IDisposable
         var hud = Hud();
         _host.Step(Frame);
 
-        hud.btnClick("btnHelp");
+        hud.btnClick(HudButtons.Help);
         Assert.True(hud.panels.helpPannel!.ActiveSelf);
         Assert.False(hud.panels.mainPannel!.ActiveSelf);
-        hud.btnClick("btnGotIt");
+        hud.btnClick(HudButtons.GotIt);
         Assert.True(hud.panels.mainPannel.ActiveSelf);
 
-        hud.btnClick("btnInGamePannel");
+        hud.btnClick(HudButtons.InGameStore);
         Assert.Equal(0f, Time.Scale);
         Assert.True(hud.panels.gameplayStore!.ActiveSelf);
 
         hud.panels.AmmoOutPannel!.SetActive(true);
-        hud.btnClick("btnWatchVideo");
+        hud.btnClick(HudButtons.WatchVideo);
         Assert.Equal(6, GlobalConstant.watchVideo);
         Assert.Equal(1f, Time.Scale);
         Assert.False(hud.panels.AmmoOutPannel.ActiveSelf);
@@ -211,13 +211,30 @@ public sealed class GameUITests : IDisposable
         var hud = Hud();
         _host.Step(Frame);
         Assert.True(hud.toturailImg!.ActiveSelf);
-        hud.btnClick("btnToturail");
+        hud.btnClick(HudButtons.Tutorial);
         Assert.False(hud.toturailImg.ActiveSelf);
 
         Scenes.Define("Again", () => Hud());
         Scenes.Load("Again");
         _host.Step(Frame);
         Assert.False(SceneObject.FindFirst<GameUI>()!.toturailImg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cloned_hud_works_through_its_own_parts_not_the_originals()
+    {
+        var hud = Hud();
+        _host.Step(Frame);
+        hud.btnClick(HudButtons.Help);
+
+        var copy = hud.SceneObject.Clone().GetComponent<GameUI>()!;
+        copy.toturailImg = Panel("CopyTutorial", true);
+        copy.btnClick(HudButtons.Tutorial);
+
+        Assert.False(copy.toturailImg.ActiveSelf);
+        Assert.True(hud.toturailImg!.ActiveSelf);
+        Assert.Single(copy.SceneObject.GetComponents<HudButtonActions>());
+        Assert.Same(copy, copy.SceneObject.GetComponent<HudButtonActions>()!.Hud);
     }
 
     private static GameUI Hud()

@@ -30,25 +30,26 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void City_boots_with_the_gameplay_music_and_the_player_at_the_mission_start()
     {
-        Scenes.Load(2);
+        Scenes.Load(SceneNames.GamePlayIndex);
         _host.RunFrames(3);
 
         var sound = SoundManger.Instance;
         Assert.Equal("GameplayMusic", sound.sourcePlaying!.Clip!.Name);
         Assert.True(sound.sourcePlaying.IsMainPlaying);
         Assert.Same(SceneObject.FindFirst<GameController>(), GameController.Instance);
-        Assert.Equal(GameController.Instance!.PlayerSpawnPoints[0].Position, SceneObject.FindWithTag(Tags.Player)!.Transform.Position);
+        // The player stands on the ground by physics, so it rests within a hair of the spawn point.
+        Assert.InRange(System.Numerics.Vector3.Distance(GameController.Instance!.PlayerSpawnPoints[0].Position, SceneObject.FindWithTag(Tags.Player)!.Transform.Position), 0f, 0.01f);
         Assert.Equal(150, GlobalConstant.ammoCount);
     }
 
     [Fact]
     public void Play_leads_from_the_title_through_loading_to_the_city()
     {
-        Scenes.Load("MainMenu");
+        Scenes.Load(SceneNames.MainMenu);
         _host.RunFrames(2);
         Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
 
-        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick("btnPlay");
+        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick(PlaceholderTitleMenu.PlayButton);
         _host.RunFrames(2);
         Assert.Equal("LoadingScene", Scenes.Active.Name);
 

@@ -3,7 +3,7 @@ using Crosstown.Game.Audio;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Packages.Ads;
-using Crosstown.Packages.ThirdPerson;
+using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
@@ -26,7 +26,7 @@ public sealed class HudButtonsScenarioTests : IDisposable
         _host.Input.Sources.Add(_input);
         GameScenes.DefineAll();
         Preferences.SetInt("Ammo", 20);
-        Scenes.Load(GameScenes.GamePlay);
+        Scenes.Load(SceneNames.GamePlay);
         _host.RunFrames(5);
     }
 
@@ -41,8 +41,9 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("Ammo"));
         Assert.True(SoundManger.Instance.sourcePlaying!.IsMainPlaying);
 
+        _host.RunFor(GameManager.InventoryLoadDelay + 0.1f);
         File.Delete(Inventory.FilePath);
-        Click("btnPause");
+        Click(HudButtons.Pause);
         Assert.True(File.Exists(Inventory.FilePath));
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(0f, AudioListener.Volume);
@@ -53,7 +54,7 @@ public sealed class HudButtonsScenarioTests : IDisposable
         _host.RunFrames(30);
         Assert.Equal(before, Time.Now);
 
-        Click("btnResume");
+        Click(HudButtons.Resume);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.False(Hud.panels.pausePannel.ActiveInHierarchy);
@@ -65,11 +66,11 @@ public sealed class HudButtonsScenarioTests : IDisposable
     [Fact]
     public void Help_replaces_the_main_panel_until_got_it()
     {
-        Click("btnHelp");
+        Click(HudButtons.Help);
         Assert.True(Hud.panels.helpPannel!.ActiveInHierarchy);
         Assert.False(Hud.panels.mainPannel!.ActiveInHierarchy);
 
-        Click("btnGotIt");
+        Click(HudButtons.GotIt);
         Assert.False(Hud.panels.helpPannel.ActiveInHierarchy);
         Assert.True(Hud.panels.mainPannel.ActiveInHierarchy);
     }
@@ -78,8 +79,8 @@ public sealed class HudButtonsScenarioTests : IDisposable
     public void Main_menu_from_the_pause_panel_saves_the_rounds_and_leaves_the_city()
     {
         GlobalConstant.ammoCount = 33;
-        Click("btnPause");
-        Click("btnMainMenu");
+        Click(HudButtons.Pause);
+        Click(HudButtons.MainMenu);
         _host.RunFrames(2);
 
         Assert.Equal("MainMenu", Scenes.Active.Name);
@@ -101,7 +102,7 @@ public sealed class HudButtonsScenarioTests : IDisposable
         _host.RunFor(Advertising.Service.OverlaySeconds + 0.2f);
         Assert.False(Advertising.IsShowing);
 
-        Click("btnRestart");
+        Click(HudButtons.Restart);
         _host.RunFrames(2);
 
         Assert.NotSame(before, Hud);
@@ -113,7 +114,7 @@ public sealed class HudButtonsScenarioTests : IDisposable
     [Fact]
     public void On_screen_controls_feed_the_named_inputs()
     {
-        Click("btnToturail");
+        Click(HudButtons.Tutorial);
         var stick = SceneObject.FindAll<OnScreenStick>()[0].GetComponent<UiRect>()!.ScreenCenter;
         _input.PointerPosition = stick;
         _host.Step(Frame);

@@ -22,7 +22,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
     {
         GlobalConstant.ResetAll();
         GameScenes.DefineAll();
-        Scenes.Load(GameScenes.GamePlay);
+        Scenes.Load(SceneNames.GamePlay);
         _host.RunFrames(3);
     }
 
@@ -33,7 +33,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
     [Fact]
     public void The_white_fader_starts_clear()
     {
-        var white = Hud.SceneObject.Transform.Find("WhiteFade")!.SceneObject.GetComponent<Image>()!;
+        var white = Hud.SceneObject.Transform.Find(HudObjects.WhiteFade)!.SceneObject.GetComponent<Image>()!;
         Assert.Equal(0f, white.FadeAlpha);
     }
 
@@ -67,7 +67,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
     public void Gun_shop_draws_the_hud_in_camera_space_with_time_stopped_until_it_closes()
     {
         Preferences.SetInt("coins", 640);
-        Hud.btnClick("btnGunShop");
+        Hud.btnClick(HudButtons.GunShop);
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(CanvasMode.CameraSpace, Hud.mainCanvas!.Mode);
         Assert.Equal(1f, Hud.mainCanvas.PlaneDistance);
@@ -86,7 +86,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
     public void In_game_store_shows_the_launcher_rounds_and_stops_time()
     {
         GlobalConstant.luncerAmo = 7;
-        Hud.btnClick("btnInGamePannel");
+        Hud.btnClick(HudButtons.InGameStore);
         Assert.Equal("7", Hud.gamePlayStore!.luncherAmoText!.Text);
         Assert.Equal(0f, Time.Scale);
         SceneObject.FindFirst<GamePlayStore>()!.Close();
@@ -96,7 +96,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
     [Fact]
     public void Radio_off_button_turns_the_radio_on_and_changes_the_track()
     {
-        Hud.btnClick("btnChangeMusicOff");
+        Hud.btnClick(HudButtons.ChangeMusicOff);
         Assert.True(Hud.vehicleUI.musicOnbtn!.ActiveSelf);
         Assert.False(Hud.vehicleUI.musicOffbtn!.ActiveSelf);
         Assert.Equal("InCarMusic1", SoundManger.Instance.sourcePlaying!.Clip!.Name);
@@ -125,7 +125,7 @@ public sealed class HudPanelsScenarioTests : IDisposable
         Time.Scale = 0f;
         GlobalConstant.ammoCount = 0;
 
-        panel.Transform.Find("btnWatchVideo")!.SceneObject.GetComponent<Button>()!.Press();
+        panel.Transform.Find(HudButtons.WatchVideo)!.SceneObject.GetComponent<Button>()!.Press();
         _host.RunFrames(2);
 
         Assert.Equal(30, GlobalConstant.ammoCount);

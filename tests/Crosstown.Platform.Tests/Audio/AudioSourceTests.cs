@@ -129,6 +129,37 @@ public sealed class AudioSourceTests : IDisposable
         _ = ear;
     }
 
+    [Theory]
+    [InlineData(AudioChannel.Music, 0.8f, 0.5f, 1f, 0.4f)]
+    [InlineData(AudioChannel.Effects, 0.8f, 1f, 0.25f, 0.2f)]
+    [InlineData(AudioChannel.Music, 0f, 1f, 1f, 0f)] // paused: the master level at 0 silences every channel
+    [InlineData(AudioChannel.Effects, 1f, 0.5f, 1f, 1f)] // the music volume leaves effects alone
+    public void Each_source_is_heard_under_its_channel_volume_and_the_master_volume(AudioChannel channel, float master, float music, float effects, float heard)
+    {
+        var s = Source(_second);
+        (s.Channel, s.Volume) = (channel, 1f);
+        AudioListener.Volume = master;
+        AudioListener.SetChannelVolume(AudioChannel.Music, music);
+        AudioListener.SetChannelVolume(AudioChannel.Effects, effects);
+        s.Play();
+
+        _host.Step(1 / 60f);
+
+        Assert.Equal(heard, s.HeardVolume, 4);
+    }
+
+    [Theory]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(1.3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    public void A_source_volume_stays_within_0_and_1(float set, float kept)
+    {
+        var s = Source(_second);
+        s.Volume = set;
+        Assert.Equal(kept, s.Volume);
+    }
+
     [Fact]
     public void A_disabled_source_falls_silent_and_ignores_one_shots()
     {

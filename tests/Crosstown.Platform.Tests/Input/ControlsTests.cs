@@ -146,6 +146,33 @@ public sealed class ControlsTests : IDisposable
         Assert.True(Controls.GetButtonDown("B"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Names_a_source_reports_that_the_bindings_lack_read_as_pressed_however_many(bool tapped)
+    {
+        // An on-screen control's names need no binding; enough of them to grow every slot array more than once.
+        var names = Enumerable.Range(0, 40).Select(i => "OnScreen" + i).ToArray();
+        _host.Input.Sources.Add(new Pad(feed =>
+        {
+            foreach (var name in names)
+            {
+                if (tapped)
+                {
+                    feed.TapButton(name);
+                }
+                else
+                {
+                    feed.SetButton(name, true);
+                }
+            }
+        }));
+
+        _host.Step(1 / 60f);
+
+        Assert.All(names, name => Assert.True(Controls.GetButtonDown(name), name));
+    }
+
     private sealed class Pad(Action<InputFeed> poll) : IInputSource
     {
         public void Poll(InputFeed feed)

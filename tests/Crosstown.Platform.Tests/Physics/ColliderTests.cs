@@ -3,7 +3,6 @@ using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
-using PhysicsFacade = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Platform.Tests.Physics;
 
@@ -20,7 +19,7 @@ public sealed class ColliderTests : IDisposable
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, 2f, 0f);
         floor.AddComponent<MeshCollider>().Mesh = Quad(10f);
-        Assert.True(PhysicsFacade.RayCast(new Vector3(3f, 10f, -4f), -Vector3.UnitY, out var hit, 20f));
+        Assert.True(PhysicsQueries.RayCast(new Vector3(3f, 10f, -4f), -Vector3.UnitY, out var hit, 20f));
         Assert.Equal(8f, hit.Distance, 3);
         Assert.True(hit.Normal.Y > 0.99f);
 
@@ -39,7 +38,7 @@ public sealed class ColliderTests : IDisposable
         var broken = new SceneObject("Broken");
         broken.AddComponent<MeshCollider>().Mesh = new Mesh("Broken") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], Indices = [0, 1] };
 
-        Assert.False(PhysicsFacade.RayCast(new Vector3(0.2f, 5f, 0.2f), -Vector3.UnitY, out _, 10f));
+        Assert.False(PhysicsQueries.RayCast(new Vector3(0.2f, 5f, 0.2f), -Vector3.UnitY, out _, 10f));
     }
 
     [Fact]
@@ -56,7 +55,7 @@ public sealed class ColliderTests : IDisposable
 
         static float Distance()
         {
-            PhysicsFacade.RayCast(new Vector3(0f, 0f, 5f), -Vector3.UnitZ, out var hit, 10f);
+            PhysicsQueries.RayCast(new Vector3(0f, 0f, 5f), -Vector3.UnitZ, out var hit, 10f);
             return 5f - hit.Distance;
         }
     }
@@ -68,14 +67,14 @@ public sealed class ColliderTests : IDisposable
         wall.AddComponent<BoxCollider>();
         wall.Transform.Position = new Vector3(0f, 0f, 10f);
         _host.Steps(1);
-        Assert.True(PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.True(PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
         Assert.Equal(9.5f, hit.Distance, 3);
 
         var sphere = wall.AddComponent<SphereCollider>();
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         sphere.Radius = 2f;
         _host.Steps(1);
-        PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out hit, 20f);
+        PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out hit, 20f);
         Assert.Equal(8f, hit.Distance, 3);
     }
 
@@ -90,7 +89,7 @@ public sealed class ColliderTests : IDisposable
 
         Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedBody);
         Assert.Equal(y, crate.Transform.Position.Y, 4);
-        Assert.True(PhysicsFacade.RayCast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit, 30f));
+        Assert.True(PhysicsQueries.RayCast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit, 30f));
         Assert.Equal(y + 0.5f, hit.Point.Y, 3);
     }
 
@@ -136,8 +135,8 @@ public sealed class ColliderTests : IDisposable
     [Fact]
     public void Gravity_can_be_read_and_changed()
     {
-        Assert.Equal(-9.81f, PhysicsFacade.Gravity.Y, 3);
-        PhysicsFacade.Gravity = new Vector3(0f, -2f, 0f);
+        Assert.Equal(-9.81f, PhysicsQueries.Gravity.Y, 3);
+        PhysicsQueries.Gravity = new Vector3(0f, -2f, 0f);
         var ball = PhysicsScene.Sphere("Ball", new Vector3(0f, 10f, 0f));
         _host.Steps(50);
 

@@ -73,10 +73,10 @@ public sealed class CollisionTests : IDisposable
         var ghost = PhysicsScene.Box("Ghost", new Vector3(0f, 2f, 0f));
         ghost.GetComponent<RigidBody>()!.DetectCollisions = false;
         var ignored = PhysicsScene.Box("Ignored", new Vector3(3f, 2f, 0f));
-        Crosstown.Platform.Physics.Physics.IgnoreCollision(ignored.GetComponent<Collider>()!, GameObjectNamed("Ground").GetComponent<Collider>()!);
+        PhysicsQueries.IgnoreCollision(ignored.GetComponent<Collider>()!, GameObjectNamed("Ground").GetComponent<Collider>()!);
         var masked = PhysicsScene.Box("Masked", new Vector3(6f, 2f, 0f));
         masked.Layer = 10;
-        Crosstown.Platform.Physics.Physics.SetLayerCollision(10, 0, false);
+        PhysicsQueries.SetLayerCollision(10, 0, false);
         var solid = PhysicsScene.Box("Solid", new Vector3(9f, 2f, 0f));
 
         _host.Steps(50);

@@ -7,13 +7,23 @@ namespace Crosstown.Platform.Tests.Physics;
 
 public sealed class DeterminismTests
 {
+    /// <summary>
+    /// The hash of the run below as the engine computes it today. A change to the solver, its settings, the
+    /// wheels, the joints or the physics library changes it; that must be a decision, not a surprise.
+    /// </summary>
+    private const ulong StoredHash = 0x328AFF10717E6F18UL;
+
     [Fact]
-    public void Same_2000_step_scene_gives_the_same_hash_twice()
+    public void Same_2000_step_scene_gives_the_same_hash_twice_and_the_stored_one()
     {
         var first = Run();
         var second = Run();
 
         Assert.Equal(first.Hash, second.Hash);
+        Assert.True(
+            first.Hash == StoredHash,
+            $"The physics results changed: the run hashes to 0x{first.Hash:X16}UL, the stored value is 0x{StoredHash:X16}UL. "
+            + "If the change is on purpose (a solver setting, a new physics library version), update DeterminismTests.StoredHash to the new value.");
         // The run did something worth hashing: bodies fell, collided and came apart from their start.
         Assert.True(first.Moved > 10f, $"bodies moved only {first.Moved} m in total");
     }

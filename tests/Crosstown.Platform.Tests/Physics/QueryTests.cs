@@ -1,8 +1,8 @@
 using System.Numerics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Navigation;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
-using PhysicsFacade = Crosstown.Platform.Physics.Physics;
 
 namespace Crosstown.Platform.Tests.Physics;
 
@@ -21,7 +21,7 @@ public sealed class QueryTests : IDisposable
         var car = PhysicsScene.Box("Car", new Vector3(0f, 0.5f, gap + 1f), 1000f, new Vector3(2f, 1f, 2f));
         car.Tag = "Car";
 
-        var hit = PhysicsFacade.RayCast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, out var info, 1f);
+        var hit = PhysicsQueries.RayCast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, out var info, 1f);
 
         Assert.Equal(hits, hit);
         if (hits)
@@ -44,9 +44,9 @@ public sealed class QueryTests : IDisposable
         wall.Transform.Position = new Vector3(0f, 0f, 6f);
         wall.AddComponent<BoxCollider>();
 
-        Assert.True(PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.True(PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
         Assert.Equal("Wall", hit.SceneObject.Name);
-        Assert.True(PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, LayerMask.Everything));
+        Assert.True(PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, LayerMask.Everything));
         Assert.Equal("Hidden", hit.SceneObject.Name);
     }
 
@@ -60,10 +60,10 @@ public sealed class QueryTests : IDisposable
         wall.Transform.Position = new Vector3(0f, 0f, 6f);
         wall.AddComponent<BoxCollider>();
 
-        PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out var byDefault, 10f);
-        PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out var solidOnly, 10f, LayerMask.DefaultQuery, TriggerQuery.Ignore);
-        PhysicsFacade.QueriesHitTriggers = false;
-        PhysicsFacade.RayCast(Vector3.Zero, Vector3.UnitZ, out var globalOff, 10f);
+        PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out var byDefault, 10f);
+        PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out var solidOnly, 10f, LayerMask.DefaultQuery, TriggerQuery.Ignore);
+        PhysicsQueries.QueriesHitTriggers = false;
+        PhysicsQueries.RayCast(Vector3.Zero, Vector3.UnitZ, out var globalOff, 10f);
 
         Assert.Equal("Zone", byDefault.SceneObject.Name);
         Assert.Equal("Wall", solidOnly.SceneObject.Name);
@@ -82,22 +82,22 @@ public sealed class QueryTests : IDisposable
         }
 
         var hits = new List<RayHit>();
-        Assert.Equal(3, PhysicsFacade.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, 20f));
+        Assert.Equal(3, PhysicsQueries.RayCastAll(Vector3.Zero, Vector3.UnitZ, hits, 20f));
         Assert.Equal(["A", "B", "C"], hits.Select(h => h.SceneObject.Name));
         Assert.Equal([2.5f, 5.5f, 8.5f], hits.Select(h => MathF.Round(h.Distance, 3)));
 
         // A sphere swept beside the line still grazes them; a ray there would miss.
         var side = new Vector3(0.8f, 0f, 0f);
-        Assert.False(PhysicsFacade.RayCast(side, Vector3.UnitZ, out _, 20f));
-        Assert.True(PhysicsFacade.SphereCast(side, 0.4f, Vector3.UnitZ, out var swept, 20f));
+        Assert.False(PhysicsQueries.RayCast(side, Vector3.UnitZ, out _, 20f));
+        Assert.True(PhysicsQueries.SphereCast(side, 0.4f, Vector3.UnitZ, out var swept, 20f));
         Assert.Equal("A", swept.SceneObject.Name);
-        Assert.Equal(3, PhysicsFacade.SphereCastAll(side, 0.4f, Vector3.UnitZ, 20f, LayerMask.Everything).Length);
+        Assert.Equal(3, PhysicsQueries.SphereCastAll(side, 0.4f, Vector3.UnitZ, 20f, LayerMask.Everything).Length);
 
-        Assert.True(PhysicsFacade.LineCast(new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 10f), out var line));
+        Assert.True(PhysicsQueries.LineCast(new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 10f), out var line));
         Assert.Equal("B", line.SceneObject.Name);
-        Assert.False(PhysicsFacade.LineCast(new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 5.4f)));
+        Assert.False(PhysicsQueries.LineCast(new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 5.4f)));
 
-        var near = PhysicsFacade.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.1f);
+        var near = PhysicsQueries.OverlapSphere(new Vector3(0f, 0f, 4.5f), 1.1f);
         Assert.Equal(["A", "B"], near.Select(c => c.SceneObject.Name).Order());
     }
 
@@ -110,13 +110,13 @@ public sealed class QueryTests : IDisposable
         ahead.Transform.Position = new Vector3(0f, 3f, 0f);
         ahead.AddComponent<SphereCollider>().Radius = 0.5f;
 
-        var all = PhysicsFacade.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, 5f, LayerMask.Everything);
+        var all = PhysicsQueries.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, 5f, LayerMask.Everything);
         Assert.Equal(["Inside", "Ahead"], all.Select(h => h.SceneObject.Name));
         Assert.Equal(0f, all[0].Distance);
         Assert.Equal(-Vector3.UnitY, all[0].Normal);
         Assert.Equal(2f, all[1].Distance, 2);
 
-        Assert.True(PhysicsFacade.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitY, out var first, 5f));
+        Assert.True(PhysicsQueries.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitY, out var first, 5f));
         Assert.Equal("Ahead", first.SceneObject.Name);
     }
 
@@ -154,7 +154,7 @@ public sealed class QueryTests : IDisposable
         floor.Transform.Position = new Vector3(0f, -5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
 
-        Assert.True(PhysicsFacade.RayCast(Vector3.Zero, -Vector3.UnitY, out var hit, 10f));
+        Assert.True(PhysicsQueries.RayCast(Vector3.Zero, -Vector3.UnitY, out var hit, 10f));
         Assert.Equal("Floor", hit.SceneObject.Name);
     }
 

@@ -103,11 +103,11 @@ public sealed class TriggerTests : IDisposable
     {
         var (zone, zoneLog) = Zone();
         var (ball, _) = Ball(Vector3.Zero, Vector3.Zero);
-        Crosstown.Platform.Physics.Physics.IgnoreCollision(zone.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
+        PhysicsQueries.IgnoreCollision(zone.GetComponent<Collider>()!, ball.GetComponent<Collider>()!);
         var other = PhysicsScene.Sphere("Other", Vector3.Zero);
         other.GetComponent<RigidBody>()!.UseGravity = false;
         other.Layer = 9;
-        Crosstown.Platform.Physics.Physics.SetLayerCollision(0, 9, false);
+        PhysicsQueries.SetLayerCollision(0, 9, false);
 
         _host.Steps(3);
 
@@ -132,7 +132,7 @@ public sealed class TriggerTests : IDisposable
         _host.Steps(3);
 
         Assert.Empty(world.Bodies);
-        Assert.Empty(Crosstown.Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 5f));
+        Assert.Empty(PhysicsQueries.OverlapSphere(Vector3.Zero, 5f));
     }
 
     private static (SceneObject Zone, HookRecorder Log) Zone()

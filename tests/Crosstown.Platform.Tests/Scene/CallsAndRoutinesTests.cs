@@ -100,8 +100,26 @@ public sealed class CallsAndRoutinesTests : IDisposable
         Assert.Equal(Time.FixedDelta, t.DeltaInStep);
     }
 
+    [Fact]
+    public void A_physics_step_wait_asked_inside_a_step_resumes_in_the_next_step()
+    {
+        var t = new SceneObject("p").AddComponent<Ticker>();
+        t.StartRoutineInStep = 2;
+        _host.Step(Time.FixedDelta); // a new component joins the physics steps once it has started
+        t.PhysicsSteps = 0;
+        _host.RunFrames(5, Time.FixedDelta);
+
+        // Started in the hook of step 2, it waits for step 3, then for each step after, one at a time.
+        Assert.Equal(5, t.PhysicsSteps);
+        Assert.Equal([3, 4, 5], t.ResumedInSteps);
+    }
+
     private sealed class Ticker : Behaviour
     {
+        public int StartRoutineInStep = -1;
+
+        public List<int> ResumedInSteps { get; } = [];
+
         public int Ticks;
 
         public int Others;
@@ -135,6 +153,19 @@ public sealed class CallsAndRoutinesTests : IDisposable
         {
             PhysicsSteps++;
             DeltaInStep = Time.Delta;
+            if (PhysicsSteps == StartRoutineInStep)
+            {
+                StartRoutine(EveryPhysicsStep());
+            }
+        }
+
+        private IEnumerator EveryPhysicsStep()
+        {
+            while (true)
+            {
+                yield return Wait.NextPhysicsStep;
+                ResumedInSteps.Add(PhysicsSteps);
+            }
         }
     }
 }

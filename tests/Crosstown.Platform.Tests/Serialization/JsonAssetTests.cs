@@ -1,3 +1,4 @@
+#pragma warning disable IDE1006 // The records use lower-case fields on purpose: the data files the loader reads name members that way.
 using Crosstown.Platform.Serialization;
 
 namespace Crosstown.Platform.Tests.Serialization;

@@ -1,3 +1,4 @@
+#pragma warning disable IDE1006 // The screen keeps the game's handler name, btnClick, that buttons send their names to.
 using System.Numerics;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;

@@ -10,7 +10,7 @@ public static class SoundTemplates
 {
     public static SoundManger SoundManager(Transform? parent = null)
     {
-        var o = new SceneObject("SoundManger", parent);
+        var o = new SceneObject(AudioObjects.SoundManger, parent);
         var sound = o.AddComponent<SoundManger>();
         sound.MainMenuMusic = GameClips.MainMenuMusic;
         sound.GameplayMusic = GameClips.GameplayMusic;

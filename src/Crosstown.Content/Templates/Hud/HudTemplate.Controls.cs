@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Game.Hud;
+using Crosstown.Game.Input;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 using static Crosstown.Content.Templates.Hud.HudWidgets;
@@ -20,16 +21,16 @@ public static partial class HudTemplate
         ControlButton("Aim", foot, new Vector2(-170f, -60f));
         ControlButton("Jump", foot, new Vector2(-80f, -190f));
         ControlButton("Sprint", foot, new Vector2(-170f, -160f));
-        ControlButton("E", foot, new Vector2(-260f, -60f), "E");
-        ControlButton("F", foot, new Vector2(-260f, -160f), "F");
+        ControlButton("E", foot, new Vector2(-260f, -60f), InputNames.E);
+        ControlButton("F", foot, new Vector2(-260f, -160f), InputNames.F);
 
         p.vehicleControl = Node("VehicleControl", play, active: false);
         var car = p.vehicleControl.Transform;
         Stick("SteerStick", car);
-        ControlButton("Gas", car, new Vector2(-80f, -90f), "X");
-        ControlButton("Brake", car, new Vector2(-170f, -60f), "A");
-        ControlButton("Handbrake", car, new Vector2(-260f, -60f), "B");
-        ControlButton("GetOut", car, new Vector2(-260f, -160f), "E");
+        ControlButton("Gas", car, new Vector2(-80f, -90f), InputNames.X);
+        ControlButton("Brake", car, new Vector2(-170f, -60f), InputNames.A);
+        ControlButton("Handbrake", car, new Vector2(-260f, -60f), InputNames.B);
+        ControlButton("GetOut", car, new Vector2(-260f, -160f), InputNames.E);
 
         p.BicycleControl = Node("BicycleControl", play, active: false);
         var bike = p.BicycleControl.Transform;
@@ -38,7 +39,7 @@ public static partial class HudTemplate
         ControlButton("GetOff", bike, new Vector2(-260f, -60f));
 
         p.ShopButton = Node("ShopButton", play, active: false);
-        Button("btnGunShop", p.ShopButton.Transform, BottomCentre, new Vector2(0f, -120f), new Vector2(180f, 56f), "Gun shop", click);
+        Button(HudButtons.GunShop, p.ShopButton.Transform, BottomCentre, new Vector2(0f, -120f), new Vector2(180f, 56f), "Gun shop", click);
 
         var timer = Panel("TimerPannel", play, TopCentre, new Vector2(0f, 70f), new Vector2(140f, 36f), Palette.PanelDark, active: false);
         Label("TimeText", timer.Transform, Centre, Vector2.Zero, new Vector2(140f, 36f), "00:00", 24f);
@@ -64,7 +65,8 @@ public static partial class HudTemplate
         knob.GetComponent<Image>()!.PointerTarget = false;
         var stick = pad.AddComponent<OnScreenStick>();
         stick.Knob = knob.GetComponent<UiRect>();
+        (stick.HorizontalName, stick.VerticalName) = (InputNames.Horizontal, InputNames.Vertical);
         var analog = pad.AddComponent<OnScreenStick>();
-        (analog.HorizontalName, analog.VerticalName) = ("LeftAnalogHorizontal", "LeftAnalogVertical");
+        (analog.HorizontalName, analog.VerticalName) = (InputNames.LeftAnalogHorizontal, InputNames.LeftAnalogVertical);
     }
 }

@@ -18,7 +18,7 @@ public static partial class HudTemplate
 
     private static void BuildFader(GameUI hud, Transform root)
     {
-        var white = UiFactory.Panel("WhiteFade", root, Vector4.One);
+        var white = UiFactory.Panel(HudObjects.WhiteFade, root, Vector4.One);
         white.PointerTarget = false;
         var fader = white.SceneObject.AddComponent<FadeInFadeOut>();
         fader.whiteScreen = white;

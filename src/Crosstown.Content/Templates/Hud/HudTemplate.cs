@@ -26,7 +26,7 @@ public static partial class HudTemplate
     /// <summary>Builds the HUD for the city; <paramref name="missionCash"/> is the reward shown per mission.</summary>
     public static GameUI Build(SoundManger sound, int[] missionCash)
     {
-        var canvas = UiFactory.Canvas("UI");
+        var canvas = UiFactory.Canvas(HudObjects.Canvas);
         var root = canvas.SceneObject;
         var hud = root.AddComponent<GameUI>();
         hud.mainCanvas = canvas;
@@ -74,11 +74,11 @@ public static partial class HudTemplate
             Panel("Star" + i, stars.Transform, TopRight, new Vector2(-280f + (26f * i), 24f), new Vector2(22f, 22f), Palette.ButtonFace, active: false);
         }
 
-        Button("btnPause", main, TopRight, new Vector2(-40f, 40f), new Vector2(60f, 50f), "II", click);
-        Button("btnGunShop", main, TopRight, new Vector2(-110f, 40f), new Vector2(70f, 50f), "Guns", click);
-        Button("btnInGamePannel", main, TopRight, new Vector2(-190f, 40f), new Vector2(80f, 50f), "Store", click);
-        Button("btnHelp", main, TopRight, new Vector2(-40f, 100f), new Vector2(60f, 50f), "?", click);
-        Button("turnOnMiniMap", main, TopRight, new Vector2(-110f, 100f), new Vector2(70f, 50f), "Map", click);
+        Button(HudButtons.Pause, main, TopRight, new Vector2(-40f, 40f), new Vector2(60f, 50f), "II", click);
+        Button(HudButtons.GunShop, main, TopRight, new Vector2(-110f, 40f), new Vector2(70f, 50f), "Guns", click);
+        Button(HudButtons.InGameStore, main, TopRight, new Vector2(-190f, 40f), new Vector2(80f, 50f), "Store", click);
+        Button(HudButtons.Help, main, TopRight, new Vector2(-40f, 100f), new Vector2(60f, 50f), "?", click);
+        Button(HudButtons.MiniMap, main, TopRight, new Vector2(-110f, 100f), new Vector2(70f, 50f), "Map", click);
         Button("AchievementButton", main, TopRight, new Vector2(-190f, 100f), new Vector2(80f, 50f), "Goals", null);
         var badge = Panel("notificationCircle", main, TopRight, new Vector2(-156f, 80f), new Vector2(22f, 22f), Palette.Health, active: false);
         Label("notificationCircleText", badge.Transform, Centre, Vector2.Zero, new Vector2(22f, 22f), "0", 16f);
@@ -96,6 +96,7 @@ public static partial class HudTemplate
         p.miniMap = Button("MiniMap", play, TopRight, new Vector2(-110f, 220f), new Vector2(180f, 140f), "Mini map", null);
         OnClick(p.miniMap, () => hud.ShowBigMap(true));
         p.bigMap = Panel("BigMap", play, Centre, Vector2.Zero, new Vector2(900f, 560f), Palette.PanelLight, active: false);
+        p.bigMap.AddComponent<ModalPanel>().Closing = () => hud.ShowBigMap(false);
         Label("BigMapTitle", p.bigMap.Transform, TopCentre, new Vector2(0f, 24f), new Vector2(400f, 30f), "City map", 26f);
         var closeMap = Button("CloseBigMap", p.bigMap.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null);
         OnClick(closeMap, () => hud.ShowBigMap(false));
@@ -109,7 +110,7 @@ public static partial class HudTemplate
 
         var music = Node("MusicPanel", play, active: false);
         hud.vehicleUI.musicPannel = music;
-        hud.vehicleUI.musicOnbtn = Button("btnChangeMusic", music.Transform, TopCentre, new Vector2(-60f, 90f), new Vector2(110f, 44f), "Next song", click);
-        hud.vehicleUI.musicOffbtn = Button("btnChangeMusicOff", music.Transform, TopCentre, new Vector2(60f, 90f), new Vector2(110f, 44f), "Radio on", click);
+        hud.vehicleUI.musicOnbtn = Button(HudButtons.ChangeMusic, music.Transform, TopCentre, new Vector2(-60f, 90f), new Vector2(110f, 44f), "Next song", click);
+        hud.vehicleUI.musicOffbtn = Button(HudButtons.ChangeMusicOff, music.Transform, TopCentre, new Vector2(60f, 90f), new Vector2(110f, 44f), "Radio on", click);
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Crosstown.Content.Art;
+using Crosstown.Packages.ThirdPerson.Character;
+using Crosstown.Packages.ThirdPerson.Combat;
+using Crosstown.Packages.ThirdPerson.Hud;
+using Crosstown.Packages.ThirdPerson.Input;
+using Crosstown.Packages.ThirdPerson.Items;
+using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
+
+namespace Crosstown.Content.Templates.Player;
+
+/// <summary>The player's own canvases: "vUI" with the life and stamina meters and notices, "AimCanvas" with the crosshair.</summary>
+public static class PlayerScreens
+{
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+
+    public static PackageHud BuildPackageHud(SceneObject player, ThirdPersonCharacter character)
+    {
+        var canvas = UiFactory.Canvas(PackageHud.CanvasName, sortOrder: 5);
+        canvas.Transform.SetParent(player.Transform, keepWorldPose: false);
+        var hud = canvas.SceneObject.AddComponent<PackageHud>();
+        hud.Character = character;
+        hud.HealthFill = UiFactory.Gauge("Life", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(300f, 12f), Palette.Health);
+        hud.StaminaFill = UiFactory.Gauge("StaminaMeter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(300f, 8f), Palette.Stamina);
+        var notice = UiFactory.Text("Notice", canvas.Transform, string.Empty, 22f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700f, 40f));
+        notice.Color = Palette.Text;
+        notice.PointerTarget = false;
+        notice.SceneObject.SetActive(false);
+        hud.Notice = notice;
+
+        var message = UiFactory.Text("PickupMessage", canvas.Transform, string.Empty, 24f, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700f, 40f));
+        message.Color = Palette.ButtonFace;
+        message.Bold = true;
+        message.PointerTarget = false;
+        message.SceneObject.AddComponent<PickupMessage>().Label = message;
+        return hud;
+    }
+
+    public static Crosshair BuildAimCanvas(SceneObject player, ThirdPersonInput input, MeleeManager melee)
+    {
+        var canvas = UiFactory.Canvas(Crosshair.CanvasName, sortOrder: 6);
+        canvas.Transform.SetParent(player.Transform, keepWorldPose: false);
+        var cross = canvas.SceneObject.AddComponent<Crosshair>();
+        cross.Input = input;
+        cross.Melee = melee;
+        var centre = new Vector2(0.5f, 0.5f);
+        foreach (var (offset, size) in new[] { (new Vector2(-14f, 0f), new Vector2(14f, 2f)), (new Vector2(14f, 0f), new Vector2(14f, 2f)), (new Vector2(0f, -14f), new Vector2(2f, 14f)), (new Vector2(0f, 14f), new Vector2(2f, 14f)) })
+        {
+            var part = UiFactory.Image("Cross", canvas.Transform, centre, offset, size, cross.Normal);
+            part.Rect.Place(centre, offset, size, centre);
+            part.PointerTarget = false;
+            cross.Parts.Add(part);
+        }
+
+        cross.HitMarker = Marker(canvas.Transform, "HitMarker", 18f, new Vector4(1f, 1f, 1f, 1f));
+        cross.KillMarker = Marker(canvas.Transform, "KillMarker", 30f, new Vector4(0.95f, 0.15f, 0.12f, 1f));
+        return cross;
+    }
+
+    private static Image Marker(Transform parent, string name, float size, Vector4 color)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var marker = UiFactory.Image(name, parent, centre, Vector2.Zero, new Vector2(size, size), color with { W = 0.6f });
+        marker.Rect.Place(centre, Vector2.Zero, new Vector2(size, size), centre);
+        marker.Rect.Rotation = 45f;
+        marker.PointerTarget = false;
+        marker.SceneObject.SetActive(false);
+        return marker;
+    }
+}

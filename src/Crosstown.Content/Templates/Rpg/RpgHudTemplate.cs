@@ -1,0 +1,79 @@
+using System.Numerics;
+using Crosstown.Content.Art;
+using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
+using Orvik.Rpg.Halden.UI;
+using static Crosstown.Content.Templates.Hud.HudWidgets;
+
+namespace Crosstown.Content.Templates.Rpg;
+
+/// <summary>The role-playing HUD in the bottom-left corner: name, level, race, class, alignment, experience and mana.</summary>
+public static class RpgHudTemplate
+{
+    /// <summary>Name of the HUD's role-playing corner, which the HUD template leaves empty for it.</summary>
+    public const string CornerName = "RolePlayHud";
+
+    public const string OverweightIconName = "OverweightIcon";
+
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector4 Mana = new(0.25f, 0.45f, 0.95f, 1f);
+    private static readonly Vector4 LevelUpGold = new(1f, 0.78f, 0.15f, 0.95f);
+
+    /// <summary>Fills the corner under <paramref name="hudRoot"/> (or a new one) and returns its controller.</summary>
+    public static OrvikHudController Build(Transform hudRoot)
+    {
+        var corner = FindDeep(hudRoot, CornerName) ?? Panel(CornerName, hudRoot, new Vector2(0f, 1f), new Vector2(170f, -290f), new Vector2(320f, 104f), Palette.PanelDark).Transform;
+        corner.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(170f, -290f), new Vector2(320f, 104f), Centre);
+        var hud = corner.SceneObject.AddComponent<OrvikHudController>();
+        hud.characterName = Label("CharacterName", corner, TopLeft, new Vector2(90f, 16f), new Vector2(160f, 24f), string.Empty, 20f);
+        hud.characterName.Bold = true;
+        Label("LevelCaption", corner, TopLeft, new Vector2(220f, 16f), new Vector2(60f, 24f), "LVL", 16f);
+        hud.levelText = Label("LevelText", corner, TopLeft, new Vector2(280f, 16f), new Vector2(60f, 24f), string.Empty, 22f);
+        hud.raceText = Label("RaceText", corner, TopLeft, new Vector2(60f, 42f), new Vector2(100f, 20f), string.Empty, 15f);
+        hud.classText = Label("ClassText", corner, TopLeft, new Vector2(160f, 42f), new Vector2(110f, 20f), string.Empty, 15f);
+        hud.alignmentText = Label("AlignmentText", corner, TopLeft, new Vector2(265f, 42f), new Vector2(90f, 20f), string.Empty, 15f);
+        Label("XpCaption", corner, TopLeft, new Vector2(30f, 64f), new Vector2(40f, 20f), "XP", 15f);
+        hud.xp = Label("Xp", corner, TopLeft, new Vector2(100f, 64f), new Vector2(100f, 20f), string.Empty, 15f);
+        Label("XpSlash", corner, TopLeft, new Vector2(155f, 64f), new Vector2(20f, 20f), "/", 15f);
+        hud.xpToNext = Label("XpToNext", corner, TopLeft, new Vector2(210f, 64f), new Vector2(100f, 20f), string.Empty, 15f);
+        hud.manaSlider = Bar("ManaSlider", corner, TopLeft, new Vector2(160f, 88f), new Vector2(300f, 12f), Mana, 0f);
+
+        var notice = Panel("LevelUpImage", corner, TopLeft, new Vector2(160f, -24f), new Vector2(220f, 36f), LevelUpGold, active: false);
+        var noticeText = Label("LevelUpText", notice.Transform, Centre, Vector2.Zero, new Vector2(220f, 36f), "LEVEL UP!", 22f);
+        noticeText.Color = Palette.ButtonText;
+        noticeText.Bold = true;
+        hud.levelUpImage = notice.GetComponent<Image>();
+        return hud;
+    }
+
+    /// <summary>The "too heavy" badge that sits above the role-playing corner while the character is overweight.</summary>
+    public static Template OverweightIcon() => new(OverweightIconName, () =>
+    {
+        var icon = UiFactory.Image(OverweightIconName, null!, new Vector2(0f, 1f), new Vector2(60f, -372f), new Vector2(90f, 44f), Palette.Health);
+        icon.Rect.Place(new Vector2(0f, 1f), new Vector2(60f, -372f), new Vector2(90f, 44f), Centre);
+        icon.CornerRadius = 8f;
+        var text = Label("OverweightText", icon.Transform, Centre, Vector2.Zero, new Vector2(90f, 44f), "HEAVY", 18f);
+        text.Bold = true;
+        return icon.SceneObject;
+    });
+
+    private static Transform? FindDeep(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+
+            if (FindDeep(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orvik.Rpg.Halden.Utils;
+
+/// <summary>Resistance percents by damage-type name.</summary>
+public class OrvikBaseResistPercentDictionary : OrvikSerializableDictionary<OrvikBaseResistPercent>
+{
+}

@@ -1,0 +1,3 @@
+namespace Crosstown.Desktop.Tests.Storage;
+
+public sealed class SettingsKillTests() : SaveFileKillTests(SaveWriterLoop.Settings);
