@@ -49,8 +49,6 @@ public static class GamePlayMap
             label.Text = string.Empty;
         }
 
-        var rect = button.GetComponent<UiRect>()!;
-        rect.ExtraSize = new Vector2(200f, 200f);
         var window = UiFactory.Stretched("MapWindow", button.Transform);
         window.Stretch(4f, 4f, 4f, 4f);
         window.SceneObject.AddComponent<UiClip>();
