@@ -12,6 +12,9 @@ namespace Crosstown.Content.City;
 /// </summary>
 public static class ServiceRow
 {
+    /// <summary>The lot's plinths are low enough to step onto, like a kerb.</summary>
+    public const float PlinthHeight = 0.12f;
+
     private static readonly Vector4 Canopy = new(0.95f, 0.95f, 0.95f, 1f);
     private static readonly Vector4 Red = new(0.85f, 0.15f, 0.12f, 1f);
 
@@ -133,11 +136,11 @@ public static class ServiceRow
         {
             var at = new Vector3(112f + (i * 12f), y, 50f);
             var w = new CityMeshWriter(at with { Y = 0f });
-            w.Cylinder(at, 2.8f, 0.3f, 16, CityAtlas.Metal, new Vector4(0.85f, 0.86f, 0.9f, 1f));
-            w.Quad(at + new Vector3(-2.5f, 0.31f, -0.1f), new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 0.2f), Vector3.UnitY, CityAtlas.White, Red);
+            w.Cylinder(at, 2.8f, PlinthHeight, 16, CityAtlas.Metal, new Vector4(0.85f, 0.86f, 0.9f, 1f));
+            w.Quad(at + new Vector3(-2.5f, PlinthHeight + 0.01f, -0.1f), new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 0.2f), Vector3.UnitY, CityAtlas.White, Red);
             city.Static("Plinth" + i, place, w);
-            city.Solid("Plinth" + i + " Collider", place, at - new Vector3(2.8f, y, 2.8f), at + new Vector3(2.8f, 0.3f, 2.8f), 0, Scenes.SceneContract.GroundTag);
-            city.Walkable(at - new Vector3(2.8f, y, 2.8f), at + new Vector3(2.8f, 0.3f, 2.8f));
+            city.Solid("Plinth" + i + " Collider", place, at - new Vector3(2.8f, y, 2.8f), at + new Vector3(2.8f, PlinthHeight, 2.8f), 0, Scenes.SceneContract.GroundTag);
+            city.Walkable(at - new Vector3(2.8f, y, 2.8f), at + new Vector3(2.8f, PlinthHeight, 2.8f));
         }
 
         var sign = new CityMeshWriter(new Vector3(104f, 0f, 62f));
