@@ -69,7 +69,7 @@ public static class RpgScreens
     {
         var rect = UiFactory.Rect(name, parent, TopLeft, at, size);
         var list = rect.SceneObject.AddComponent<VerticalLayout>();
-        list.Spacing = 4f;
+        list.Spacing = 3f;
         return rect.Transform;
     }
 
@@ -145,15 +145,15 @@ public static class RpgScreens
     private static Template TalentRow(bool available) => new(available ? AvailableTalentRowName : TalentRowName, () =>
     {
         var width = available ? 380f : 300f;
-        var face = UiFactory.Image(available ? AvailableTalentRowName : TalentRowName, null!, TopLeft, Vector2.Zero, new Vector2(width, 40f), RowFace);
+        var face = UiFactory.Image(available ? AvailableTalentRowName : TalentRowName, null!, TopLeft, Vector2.Zero, new Vector2(width, 33f), RowFace);
         face.CornerRadius = 4f;
         TalentPanel row = available ? face.SceneObject.AddComponent<AvailableTalentPanel>() : face.SceneObject.AddComponent<TalentPanel>();
-        row.talentIcon = UiFactory.Image("Icon", face.Transform, TopLeft, new Vector2(4f, 4f), new Vector2(32f, 32f));
+        row.talentIcon = UiFactory.Image("Icon", face.Transform, TopLeft, new Vector2(3f, 3f), new Vector2(27f, 27f));
         row.talentIcon.PointerTarget = false;
-        row.talentNameText = Text("Name", face.Transform, string.Empty, 17f, new Vector2(44f, 5f), new Vector2(220f, 30f));
+        row.talentNameText = Text("Name", face.Transform, string.Empty, 16f, new Vector2(38f, 2f), new Vector2(220f, 29f));
         if (row is AvailableTalentPanel open)
         {
-            var get = UiFactory.Button("Get", face.Transform, "Get", TopLeft, new Vector2(width - 84f, 4f), new Vector2(80f, 32f), Highlight, 17f);
+            var get = UiFactory.Button("Get", face.Transform, "Get", TopLeft, new Vector2(width - 82f, 3f), new Vector2(78f, 27f), Highlight, 16f);
             get.Click.AddAuthoredListener(open.GetTalent);
             open.getButton = get;
             open.buttonLabel = get.Label;
@@ -169,8 +169,8 @@ public static class RpgScreens
         image.CornerRadius = 6f;
         if (image.Transform.ChildCount == 0)
         {
-            var glyph = UiFactory.Text("Glyph", image.Transform, icon.glyph, 20f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f), TextAlignment.MiddleCenter);
-            glyph.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f), new Vector2(0.5f, 0.5f));
+            var glyph = UiFactory.Text("Glyph", image.Transform, icon.glyph, 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(27f, 27f), TextAlignment.MiddleCenter);
+            glyph.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(27f, 27f), new Vector2(0.5f, 0.5f));
             glyph.Color = Palette.ButtonText;
             glyph.Bold = true;
             glyph.PointerTarget = false;
