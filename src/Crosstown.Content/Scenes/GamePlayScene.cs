@@ -33,6 +33,8 @@ public static class GamePlayScene
         gauges.Hud = hud;
         gauges.Traffic = world.Traffic;
 
+        City.Populate.Cars.Place(world.Player, City.Populate.CarSites.Default);
+
         var meters = hud.SceneObject.AddComponent<OnFootMeters>();
         meters.Hud = hud;
         meters.Character = world.Player.GetComponent<ThirdPersonCharacter>();

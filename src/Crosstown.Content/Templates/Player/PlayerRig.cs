@@ -77,6 +77,7 @@ public static class PlayerRig
         PlayerScreens.BuildPackageHud(root, motor);
         PlayerScreens.BuildAimCanvas(root, input, melee);
         PlayerSounds.Attach(root, motor, melee, inventory);
+        Vehicles.PlayerVehicles.Attach(root);
         return root;
     }
 
