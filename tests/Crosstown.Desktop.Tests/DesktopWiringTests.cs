@@ -47,6 +47,34 @@ public sealed class DesktopWiringTests
     }
 
     [Fact]
+    public void A_held_key_stays_down_for_its_frames_and_the_switches_that_finish_do()
+    {
+        var line = CommandLine.Parse(["--hold", "W@3:4", "--screenshot", "a.png@30", "--screenshot", "b.png@60", "--fixed-step"]);
+        Assert.Null(line.Error);
+        Assert.Equal((Key.W, 3, 4), (line.Script[0].Key, line.Script[0].Frame, line.Script[0].HeldFrames));
+        Assert.Equal([30, 60], line.Screenshots.Select(s => s.Frame));
+        Assert.True(line.FixedStep);
+        Assert.NotNull(CommandLine.Parse(["--hold", "W@3"]).Error);
+
+        // A benchmark on its own ends and reports; asked for its frames, it runs exactly those.
+        var bench = CommandLine.Parse(["--bench"]);
+        Assert.True(bench.ExitAfterFrames);
+        Assert.Equal(CommandLine.DefaultBenchFrames, bench.Frames);
+        Assert.Equal(900, CommandLine.Parse(["--bench", "--frames", "900"]).Frames);
+
+        using var host = GameHost.StartHeadless();
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput(line.Script));
+        var held = new List<bool>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step(1f / 60f);
+            held.Add(host.Input.Feed.GetKey(Key.W));
+        }
+
+        Assert.Equal([false, false, true, true, true, true, false, false], held);
+    }
+
+    [Fact]
     public void A_scripted_click_presses_on_its_frame_and_releases_over_the_same_pixel_on_the_next()
     {
         using var host = GameHost.StartHeadless();
