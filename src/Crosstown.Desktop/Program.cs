@@ -135,10 +135,17 @@ public static class Program
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
-        var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
-        if (bench is not null)
+        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
+        if (bench is not null && options.BenchScene is null)
         {
             CityBenchScene.Build();
+        }
+        else if (options.BenchScene is not null || options.CameraPin is not null)
+        {
+            // The real city with its HUD and everything placed in it, the camera on the benchmark's path or pinned.
+            GameScenes.DefineAll();
+            Platform.Scene.Scenes.Load(Crosstown.Game.SceneNames.GamePlay);
+            CityFlyover.Attach(options.CameraPin);
         }
         else if (options.TestScene)
         {
