@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
+using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
 using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Device;
@@ -44,6 +45,17 @@ public sealed class DesktopWiringTests
         Assert.Equal([3, 4, 5], ok.Script.Select(s => s.Frame));
         Assert.NotNull(CommandLine.Parse(["--click", "10,20"]).Error);
         Assert.NotNull(CommandLine.Parse(["--press"]).Error);
+    }
+
+    [Fact]
+    public void The_bench_city_holds_exactly_the_buildings_cars_and_walkers_it_states()
+    {
+        using var host = GameHost.StartHeadless();
+        CityBenchScene.Build();
+
+        Assert.Equal(CityBenchScene.Buildings, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Building"));
+        Assert.Equal(CityBenchScene.Cars, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Car Body"));
+        Assert.Equal(CityBenchScene.Walkers, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Figure Body"));
     }
 
     [Fact]
