@@ -135,8 +135,15 @@ public static class Program
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
-        var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
-        if (bench is not null && options.Scene is null)
+        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
+        if (options.BenchScene is not null || options.CameraPin is not null)
+        {
+            // The real city with its HUD and everything placed in it, the camera on the benchmark's path or pinned.
+            GameScenes.DefineAll();
+            Platform.Scene.Scenes.Load(SceneNames.GamePlay);
+            CityFlyover.Attach(options.CameraPin);
+        }
+        else if (bench is not null && options.Scene is null)
         {
             CityBenchScene.Build();
         }

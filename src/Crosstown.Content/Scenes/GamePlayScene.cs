@@ -29,7 +29,12 @@ public static class GamePlayScene
         world.Controller.Canvas = hud.SceneObject;
         world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
 
-        RpgHudTemplate.Build(hud.SceneObject.Transform);
+        var rpgHud = RpgHudTemplate.Build(hud.SceneObject.Transform);
+        if (rpgHud.GetComponentInChildren<Orvik.Rpg.Halden.UI.OrvikConditionDisplay>(includeInactive: true) is { } strip)
+        {
+            // The strip sits on the HUD, not under the player, so it is told whose conditions to show.
+            strip.character = world.Player.GetComponent<Orvik.Rpg.Halden.Character.OrvikRpgCharacterBase>();
+        }
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
