@@ -1,7 +1,9 @@
+using Crosstown.Content.City.Populate;
 using Crosstown.Content.Data;
 using Crosstown.Content.Data.Missions;
 using Crosstown.Content.Templates.Audio;
 using Crosstown.Content.Templates.Hud;
+using Crosstown.Content.Templates.Missions;
 using Crosstown.Content.Templates.Rpg;
 using Crosstown.Game.Hud;
 using Crosstown.Packages.ThirdPerson.Character;
@@ -28,6 +30,10 @@ public static class GamePlayScene
         world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
 
         RpgHudTemplate.Build(hud.SceneObject.Transform);
+        var markers = new CityMarkers();
+        Missions.Build(hud, world.Controller, world.Player, markers);
+        Police.Build(hud, world.Player, markers);
+        AchievementHud.Build(hud, AchievementData.Achievements.Value);
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;

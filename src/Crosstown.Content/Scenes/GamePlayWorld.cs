@@ -17,8 +17,8 @@ namespace Crosstown.Content.Scenes;
 /// <summary>The first city with the player, its cameras and the scene's managers.</summary>
 public static class GamePlayWorld
 {
-    /// <summary>Story missions the first city has a start and a guide target for.</summary>
-    public const int MissionSlots = 10;
+    /// <summary>The story missions and free roam: each has a start and a guide target.</summary>
+    public const int MissionSlots = MissionRules.Slots;
 
     public static GamePlayParts Build()
     {
