@@ -125,7 +125,7 @@ public static class Program
         host.Input.Sources.Add(devices);
         if (options.Script.Count > 0)
         {
-            host.Input.Sources.Add(new ScriptedInputSource(options.Script));
+            host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));
         }
 
         var registry = host.GetSystem<RenderRegistry>();
@@ -135,8 +135,15 @@ public static class Program
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
-        var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
-        if (bench is not null)
+        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
+        if (options.BenchScene is not null || options.CameraPin is not null)
+        {
+            // The real city with its HUD and everything placed in it, the camera on the benchmark's path or pinned.
+            GameScenes.DefineAll();
+            Platform.Scene.Scenes.Load(SceneNames.GamePlay);
+            CityFlyover.Attach(options.CameraPin);
+        }
+        else if (bench is not null && options.Scene is null)
         {
             CityBenchScene.Build();
         }
@@ -159,6 +166,7 @@ public static class Program
         var focused = true;
         var frames = 0;
         var closedByWindow = false;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!quit && !signals.Requested && !(closedByWindow = Raylib.WindowShouldClose()))
         {
             fieldOfView.Update();
@@ -171,18 +179,30 @@ public static class Program
             }
 
             audio.Muted = !focused && settings.MuteWhenUnfocused;
-            var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
+            var dt = options.FixedStep ? 1f / 60f : !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {
                 renderer.ScreenshotPath = shot;
             }
 
+            foreach (var (path, frame) in options.Screenshots)
+            {
+                if (frame == frames + 1)
+                {
+                    renderer.ScreenshotPath = path;
+                }
+            }
+
             var start = Stopwatch.GetTimestamp();
             host.Frame(frames == 0 ? 1f / 60f : dt);
             bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            bench?.RecordAllocation(frames, allocated - allocatedBefore);
+            allocatedBefore = allocated;
             frames++;
             if (frames == 1)
             {
+                RaylibLog.KeepToWarnings();
                 Log.Info($"Ready: the first frame is on screen, {launch.ElapsedMilliseconds} ms after launch.");
             }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
+using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
 using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Device;
@@ -47,10 +48,49 @@ public sealed class DesktopWiringTests
     }
 
     [Fact]
+    public void The_bench_city_holds_exactly_the_buildings_cars_and_walkers_it_states()
+    {
+        using var host = GameHost.StartHeadless();
+        CityBenchScene.Build();
+
+        Assert.Equal(CityBenchScene.Buildings, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Building"));
+        Assert.Equal(CityBenchScene.Cars, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Car Body"));
+        Assert.Equal(CityBenchScene.Walkers, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Figure Body"));
+    }
+
+    [Fact]
+    public void A_held_key_stays_down_for_its_frames_and_the_switches_that_finish_do()
+    {
+        var line = CommandLine.Parse(["--hold", "W@3:4", "--screenshot", "a.png@30", "--screenshot", "b.png@60", "--fixed-step"]);
+        Assert.Null(line.Error);
+        Assert.Equal((Key.W, 3, 4), (line.Script[0].Key, line.Script[0].Frame, line.Script[0].HeldFrames));
+        Assert.Equal([30, 60], line.Screenshots.Select(s => s.Frame));
+        Assert.True(line.FixedStep);
+        Assert.NotNull(CommandLine.Parse(["--hold", "W@3"]).Error);
+
+        // A benchmark on its own ends and reports; asked for its frames, it runs exactly those.
+        var bench = CommandLine.Parse(["--bench"]);
+        Assert.True(bench.ExitAfterFrames);
+        Assert.Equal(CommandLine.DefaultBenchFrames, bench.Frames);
+        Assert.Equal(900, CommandLine.Parse(["--bench", "--frames", "900"]).Frames);
+
+        using var host = GameHost.StartHeadless();
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput(line.Script));
+        var held = new List<bool>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step(1f / 60f);
+            held.Add(host.Input.Feed.GetKey(Key.W));
+        }
+
+        Assert.Equal([false, false, true, true, true, true, false, false], held);
+    }
+
+    [Fact]
     public void A_scripted_click_presses_on_its_frame_and_releases_over_the_same_pixel_on_the_next()
     {
         using var host = GameHost.StartHeadless();
-        host.Input.Sources.Add(new ScriptedInputSource([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput([new CommandLineInput(2, Key.None, new Vector2(100f, 200f)), new CommandLineInput(3, Key.C, default)]));
         var seen = new List<(bool Down, Vector2 At, bool C)>();
         for (var i = 0; i < 4; i++)
         {
@@ -89,7 +129,7 @@ public sealed class DesktopWiringTests
         var services = host.GetSystem<DeviceServices>();
         services.UrlOpener = new XdgUrlOpener(DesktopProcess.TempFolder());
 
-        Assert.False(Machine.OpenUrl("https://example.org"));
+        Assert.False(DeviceServices.Current.OpenUrl("https://example.org"));
         Assert.False(((XdgUrlOpener)services.UrlOpener).IsAvailable);
     }
 
@@ -102,8 +142,8 @@ public sealed class DesktopWiringTests
         var quits = 0;
         DeviceWiring.Connect(host, settings, path, () => quits++);
 
-        Machine.QualityLevel = 2;
-        Machine.Quit();
+        DeviceServices.Current.QualityLevel = 2;
+        DeviceServices.Current.Quit();
 
         Assert.Equal(2, settings.Quality);
         Assert.Equal(2, host.GetSystem<RenderRegistry>().Quality);

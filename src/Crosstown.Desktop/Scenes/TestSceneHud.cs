@@ -44,7 +44,7 @@ public static class TestSceneHud
 
         Button(canvas, "Count", CountButtonRect, CountColor).Click.AddListener(counter.Count);
         Button(canvas, "Reset", ResetButtonRect, new Vector4(0.35f, 0.37f, 0.4f, 1f)).Click.AddListener(counter.Reset);
-        Button(canvas, "Quit", QuitButtonRect, QuitColor).Click.AddListener(Machine.Quit);
+        Button(canvas, "Quit", QuitButtonRect, QuitColor).Click.AddListener(DeviceServices.Current.Quit);
 
         var gauge = UiFactory.Gauge("Gauge", canvas.Transform, Vector2.Zero, At(GaugeRect), Size(GaugeRect), GaugeColor);
         gauge.FillAmount = StartFill;
@@ -96,7 +96,7 @@ public static class TestSceneHud
             }
         }
 
-        protected internal override void CopyFrom(Component source, CloneMap map)
+        protected override void CopyFrom(Component source, CloneMap map)
         {
             base.CopyFrom(source, map);
             var s = (ClickCounter)source;

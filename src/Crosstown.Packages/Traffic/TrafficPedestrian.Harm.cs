@@ -1,14 +1,17 @@
 using System.Numerics;
+using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Packages.Traffic;
 
 /// <summary>Being hit: flinching, dying, and what cars do on contact.</summary>
-public sealed partial class TrafficPedestrian
+public sealed partial class TrafficPedestrian : IDamageReceiver
 {
     /// <summary>True once the pedestrian has died.</summary>
     public bool IsDead => State == PedestrianState.Dead;
+
+    public void TakeDamage(DamageRecord damage) => Hurt(damage.Value, damage.Sender is { IsAlive: true } s ? s.Transform.Position : damage.HitPosition);
 
     /// <summary>Takes <paramref name="amount"/> of harm coming from <paramref name="from"/>: a flinch, or death at no health.</summary>
     public void Hurt(float amount, Vector3 from)
@@ -65,7 +68,7 @@ public sealed partial class TrafficPedestrian
     private void RunOver(SceneObject car, float closing)
     {
         _ = closing;
-        Hurt(RunOverDamage, car.Transform.Position);
+        Damage.Apply(SceneObject, new DamageRecord((int)RunOverDamage, car) { HitPosition = Transform.Position });
     }
 
     private void Die()

@@ -63,7 +63,7 @@ public sealed class TrafficSpawner : Behaviour
                 return DensityOverride;
             }
 
-            var level = Math.Clamp(Machine.QualityLevel, 0, Math.Max(0, Density.Length - 1));
+            var level = Math.Clamp(DeviceServices.Current.QualityLevel, 0, Math.Max(0, Density.Length - 1));
             return Density.Length > 0 ? Density[level] : new TrafficDensity();
         }
     }

@@ -8,7 +8,9 @@ namespace Crosstown.Platform.Device;
 /// <summary>
 /// The host's device services and their settings. The desktop plugs in the real pieces (wall clock, browser,
 /// accelerometer keys) and listens to the quality, screen-sleep and quit events; tests set what they need.
-/// <see cref="Machine"/> reaches the running host's instance.
+/// Game code reaches the running host's instance as <see cref="Current"/>: quality level, screen sleep, web
+/// links, application identifier, network reachability, local date and time, accelerometer and quit. Focus
+/// changes reach components through their focus hook.
 /// </summary>
 public sealed class DeviceServices : HostSystem
 {
@@ -31,8 +33,18 @@ public sealed class DeviceServices : HostSystem
     /// <summary>The quality level names, by level.</summary>
     public static IReadOnlyList<string> QualityNames => QualityNamesArray;
 
-    /// <summary>The quality level the renderer draws at (held by the render registry, so there is one truth).</summary>
-    public int QualityLevel => Host.GetSystem<RenderRegistry>().Quality;
+    /// <summary>The running host's device services.</summary>
+    public static DeviceServices Current => GameHost.Current.GetSystem<DeviceServices>();
+
+    /// <summary>
+    /// The quality level the renderer draws at, 0 (low) to 2 (high), held by the render registry so there is one
+    /// truth; setting it applies expensive changes too (see <see cref="SetQualityLevel"/>).
+    /// </summary>
+    public int QualityLevel
+    {
+        get => Host.GetSystem<RenderRegistry>().Quality;
+        set => SetQualityLevel(value);
+    }
 
     /// <summary>True while the screen must not sleep.</summary>
     public bool ScreenNeverSleeps
@@ -68,6 +80,9 @@ public sealed class DeviceServices : HostSystem
     public bool QuitWasRequested { get; private set; }
 
     public DateTime LocalNow => (Clock ?? _fallbackClock).Now;
+
+    /// <summary>The local time written with a custom pattern such as "h:mm tt" (see <see cref="DateFormats"/>).</summary>
+    public string FormatLocalNow(string pattern) => DateFormats.Format(LocalNow, pattern);
 
     public Vector3 Acceleration => Accelerometer?.Read() ?? Vector3.Zero;
 

@@ -94,15 +94,29 @@ public sealed partial class GameHost
         _destroyQueue.Add((target, Clock.Now + Math.Max(0f, delay)));
     }
 
+    /// <summary>
+    /// True while a scene switch destroys the old scene's objects, so a destroy hook can tell an unload (not a
+    /// kill, not a loss) from a destruction in play.
+    /// </summary>
+    public bool IsUnloadingScene { get; private set; }
+
     /// <summary>Destroys every object that is not kept across scenes; the systems hear of it afterwards.</summary>
     internal void UnloadScene()
     {
-        foreach (var o in Objects.All.ToArray())
+        IsUnloadingScene = true;
+        try
         {
-            if (o.IsAlive && o.Transform.Parent is null && !o.KeptAcrossScenes)
+            foreach (var o in Objects.All.ToArray())
             {
-                DestroyObject(o);
+                if (o.IsAlive && o.Transform.Parent is null && !o.KeptAcrossScenes)
+                {
+                    DestroyObject(o);
+                }
             }
+        }
+        finally
+        {
+            IsUnloadingScene = false;
         }
 
         _destroyQueue.RemoveAll(static d => !Objects_IsAlive(d.Target));
@@ -118,7 +132,7 @@ public sealed partial class GameHost
     {
         _accumulator += Clock.Delta;
         var steps = 0;
-        while (_accumulator >= TimeState.FixedStep - 1e-6f)
+        while (_accumulator >= HostClock.FixedStep - 1e-6f)
         {
             if (steps == _options.MaxPhysicsStepsPerFrame)
             {
@@ -127,7 +141,7 @@ public sealed partial class GameHost
                 break;
             }
 
-            _accumulator -= TimeState.FixedStep;
+            _accumulator -= HostClock.FixedStep;
             steps++;
             Clock.PhysicsStepCount++;
             Clock.InPhysicsStep = true;
@@ -137,7 +151,7 @@ public sealed partial class GameHost
                 Routines.Resume(WaitKind.PhysicsStep);
                 foreach (var system in _systemOrder)
                 {
-                    system.PhysicsStep(TimeState.FixedStep);
+                    system.PhysicsStep(HostClock.FixedStep);
                 }
             }
             finally

@@ -45,7 +45,7 @@ public sealed partial class GameHost : IDisposable
             LogFile = LogFile.Open(Path.Combine(DataFolder, LogFileName));
         }
 
-        Clock = new TimeState();
+        Clock = new HostClock();
         Random = new RandomSource(options.Seed);
         Routines = new RoutineRunner(Clock);
         Scheduler = new Scheduler(Clock);
@@ -85,7 +85,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
-    internal TimeState Clock { get; }
+    internal HostClock Clock { get; }
 
     internal LogFile? LogFile { get; }
 

@@ -15,16 +15,31 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<(string? Name, Key Key, int From, int Until)> _timed = [];
     private readonly List<char> _typed = [];
+    private readonly List<(Vector2 At, int Frame)> _clicks = [];
+    private Vector2 _pointerPosition;
+    private bool _ownsPointer;
 
     /// <summary>The frame the next poll will be.</summary>
     public int Frame { get; private set; }
 
-    public Vector2 PointerPosition { get; set; }
+    /// <summary>
+    /// Where the pointer is; once set, every poll reports it. A script that never sets it leaves the pointer to
+    /// the other sources (the real mouse beside a command-line script).
+    /// </summary>
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            _pointerPosition = value;
+            _ownsPointer = true;
+        }
+    }
 
-    /// <summary>Pointer movement reported by the next poll only.</summary>
+    /// <summary>Pointer movement reported by the next poll only, added to the other sources'.</summary>
     public Vector2 PointerDelta { get; set; }
 
-    /// <summary>Wheel movement reported by the next poll only.</summary>
+    /// <summary>Wheel movement reported by the next poll only, added to the other sources'.</summary>
     public float Scroll { get; set; }
 
     /// <summary>Whether to report a gamepad.</summary>
@@ -64,6 +79,16 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput HoldOnFrames(Key key, int from, int frames = 1)
     {
         _timed.Add((null, key, from, from + frames));
+        return this;
+    }
+
+    /// <summary>
+    /// A left click at <paramref name="at"/>: the button is down over that point on frame <paramref name="frame"/>
+    /// and lets go over the same point on the frame after, as a quick click of a player's mouse.
+    /// </summary>
+    public ScriptedInput ClickOnFrame(Vector2 at, int frame)
+    {
+        _clicks.Add((at, frame));
         return this;
     }
 
@@ -133,9 +158,22 @@ public sealed class ScriptedInput : IInputSource
             feed.SetPointerButton(i, _pointer[i]);
         }
 
-        feed.PointerPosition = PointerPosition;
-        feed.PointerDelta = PointerDelta;
-        feed.Scroll = Scroll;
+        if (_ownsPointer)
+        {
+            feed.PointerPosition = _pointerPosition;
+        }
+
+        foreach (var (at, frame) in _clicks)
+        {
+            if (Frame == frame || Frame == frame + 1)
+            {
+                feed.PointerPosition = at;
+                feed.SetPointerButton(0, Frame == frame);
+            }
+        }
+
+        feed.PointerDelta += PointerDelta;
+        feed.Scroll += Scroll;
         feed.HasGamepad |= HasGamepad;
         feed.TypedCharacters.AddRange(_typed);
         _typed.Clear();

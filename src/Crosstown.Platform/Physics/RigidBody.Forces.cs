@@ -14,7 +14,7 @@ public sealed partial class RigidBody
     private const float SupportRestSpeed = 0.05f;
 
     /// <summary>The velocity as the step began, before contacts changed it: what an impact is measured by.</summary>
-    internal Vector3 VelocityBeforeStep { get; private set; }
+    public Vector3 VelocityBeforeStep { get; private set; }
 
     /// <summary>Adds a world-space force at the centre of mass.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

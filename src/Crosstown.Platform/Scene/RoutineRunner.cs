@@ -7,10 +7,10 @@ namespace Crosstown.Platform.Scene;
 internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
-    private readonly TimeState _time;
+    private readonly HostClock _time;
     private bool _holes;
 
-    public RoutineRunner(TimeState time) => _time = time;
+    public RoutineRunner(HostClock time) => _time = time;
 
     public int Count => _routines.Count;
 

@@ -6,10 +6,10 @@ namespace Crosstown.Platform.Scene;
 internal sealed class Scheduler
 {
     private readonly List<Entry> _entries = [];
-    private readonly TimeState _time;
+    private readonly HostClock _time;
     private bool _holes;
 
-    public Scheduler(TimeState time) => _time = time;
+    public Scheduler(HostClock time) => _time = time;
 
     public int Count => _entries.Count;
 

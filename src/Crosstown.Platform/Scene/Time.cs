@@ -8,15 +8,15 @@ namespace Crosstown.Platform.Scene;
 /// </summary>
 public static class Time
 {
-    private static TimeState State => GameHost.Current.Clock;
+    private static HostClock State => GameHost.Current.Clock;
 
     /// <summary>Game seconds since the last frame (the step length inside a physics step).</summary>
-    public static float Delta => State.InPhysicsStep ? TimeState.FixedStep : State.Delta;
+    public static float Delta => State.InPhysicsStep ? HostClock.FixedStep : State.Delta;
 
     public static float UnscaledDelta => State.UnscaledDelta;
 
     /// <summary>The length of one physics step: 1/50 s.</summary>
-    public static float FixedDelta => TimeState.FixedStep;
+    public static float FixedDelta => HostClock.FixedStep;
 
     /// <summary>How fast game time runs: 1 normal, 0 paused.</summary>
     public static float Scale

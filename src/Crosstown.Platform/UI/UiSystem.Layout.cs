@@ -170,13 +170,13 @@ public sealed partial class UiSystem
             var state = new UiVisitState(1f, true, true, full, false);
             _modals.Clear();
             Visit(canvas.SceneObject, rect, frame, state, draw);
-            VisitModals(draw);
+            VisitModals(draw, new Vector2(width, height));
         }
     }
 
     // Open modal panels are laid out after the rest of their canvas, lowest layer and oldest first, each above
     // an edge that stops the pointer. One found inside another joins the queue behind it.
-    private void VisitModals(bool draw)
+    private void VisitModals(bool draw, Vector2 window)
     {
         for (var done = 0; done < _modals.Count; done++)
         {
@@ -193,8 +193,28 @@ public sealed partial class UiSystem
             var m = _modals[done];
             _hits.Add(new UiHit(null, null, default, false));
             _topModal = m.Panel;
-            Visit(m.Panel.SceneObject, m.Rect, m.Frame, m.State, draw, deferred: true);
+            Visit(m.Panel.SceneObject, m.Rect, FitInside(m.Frame, window), m.State, draw, deferred: true);
         }
+    }
+
+    /// <summary>A panel taller or wider than the window shrinks about its centre until it fits, so no button of it is out of reach.</summary>
+    private static UiFrame FitInside(in UiFrame frame, Vector2 window)
+    {
+        var onScreen = frame.Size * frame.Scale;
+        if (frame.Angle != 0f || onScreen.X <= 0f || onScreen.Y <= 0f)
+        {
+            return frame;
+        }
+
+        var fit = MathF.Min(1f, MathF.Min(window.X / onScreen.X, window.Y / onScreen.Y));
+        if (fit >= 1f)
+        {
+            return frame;
+        }
+
+        var centre = frame.Origin + (onScreen * 0.5f);
+        var origin = Vector2.Clamp(centre - (onScreen * fit * 0.5f), Vector2.Zero, Vector2.Max(Vector2.Zero, window - (onScreen * fit)));
+        return new UiFrame(origin, 0f, frame.Scale * fit, frame.Size);
     }
 
     private static bool IsBelow(ModalPanel a, ModalPanel b) => a.Layer != b.Layer ? a.Layer < b.Layer : a.OpenedAt < b.OpenedAt;

@@ -12,7 +12,7 @@ public sealed class DeviceServicesTests : IDisposable
     private readonly GameHost _host = GameHost.StartHeadless();
     private readonly RecordingOpener _opener = new();
 
-    public DeviceServicesTests() => Machine.Services.UrlOpener = _opener;
+    public DeviceServicesTests() => DeviceServices.Current.UrlOpener = _opener;
 
     public void Dispose() => _host.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class DeviceServicesTests : IDisposable
     public void OpenUrl_hands_only_http_and_https_addresses_to_the_opener(string? url, bool opened)
     {
         using var log = Log.Capture();
-        Assert.Equal(opened, Machine.OpenUrl(url));
+        Assert.Equal(opened, DeviceServices.Current.OpenUrl(url));
         Assert.Equal(opened ? [new Uri(url!)] : [], _opener.Opened);
 
         // A refused address is logged; an empty one ("no link") is quietly nothing.
@@ -40,19 +40,19 @@ public sealed class DeviceServicesTests : IDisposable
     public void OpenUrl_survives_an_opener_that_throws()
     {
         _opener.Fail = true;
-        Assert.False(Machine.OpenUrl("https://example.org"));
+        Assert.False(DeviceServices.Current.OpenUrl("https://example.org"));
     }
 
     [Fact]
     public void Injected_clock_drives_the_local_time_and_its_patterns()
     {
         var clock = new SetClock { Now = new DateTime(2026, 3, 7, 21, 5, 9) };
-        Machine.Services.Clock = clock;
-        Assert.Equal(clock.Now, Machine.LocalNow);
-        Assert.Equal("9:05 PM", Machine.FormatLocalNow("h:mm tt"));
+        DeviceServices.Current.Clock = clock;
+        Assert.Equal(clock.Now, DeviceServices.Current.LocalNow);
+        Assert.Equal("9:05 PM", DeviceServices.Current.FormatLocalNow("h:mm tt"));
 
         clock.Now = new DateTime(2026, 12, 25, 9, 30, 0);
-        Assert.Equal("9:30 AM", Machine.FormatLocalNow("h:mm tt"));
+        Assert.Equal("9:30 AM", DeviceServices.Current.FormatLocalNow("h:mm tt"));
     }
 
     [Theory]
@@ -72,21 +72,21 @@ public sealed class DeviceServicesTests : IDisposable
     [Fact]
     public void Without_an_injected_clock_time_runs_from_the_fixed_epoch_in_real_seconds()
     {
-        Assert.Equal(FixedEpochClock.DefaultEpoch, Machine.LocalNow);
+        Assert.Equal(FixedEpochClock.DefaultEpoch, DeviceServices.Current.LocalNow);
         _host.RunFrames(120, 0.25f);
-        Assert.Equal(FixedEpochClock.DefaultEpoch.AddSeconds(30), Machine.LocalNow);
+        Assert.Equal(FixedEpochClock.DefaultEpoch.AddSeconds(30), DeviceServices.Current.LocalNow);
     }
 
     [Fact]
     public void Quality_level_accepts_zero_to_two_and_tells_the_desktop()
     {
         var heard = new List<(int, bool)>();
-        Machine.Services.QualityLevelChanged += (level, expensive) => heard.Add((level, expensive));
-        Machine.QualityLevel = 0;
-        Machine.Services.SetQualityLevel(1, applyExpensiveChanges: false);
-        Machine.QualityLevel = 3;
-        Machine.QualityLevel = -1;
-        Assert.Equal(1, Machine.QualityLevel);
+        DeviceServices.Current.QualityLevelChanged += (level, expensive) => heard.Add((level, expensive));
+        DeviceServices.Current.QualityLevel = 0;
+        DeviceServices.Current.SetQualityLevel(1, applyExpensiveChanges: false);
+        DeviceServices.Current.QualityLevel = 3;
+        DeviceServices.Current.QualityLevel = -1;
+        Assert.Equal(1, DeviceServices.Current.QualityLevel);
         Assert.Equal(1, _host.GetSystem<RenderRegistry>().Quality);
         Assert.Equal([(0, true), (1, false)], heard);
     }
@@ -96,26 +96,26 @@ public sealed class DeviceServicesTests : IDisposable
     {
         var sleep = new List<bool>();
         var quits = 0;
-        Machine.Services.ScreenSleepChanged += sleep.Add;
-        Machine.Services.QuitRequested += () => quits++;
-        Machine.ScreenNeverSleeps = true;
-        Machine.ScreenNeverSleeps = true;
+        DeviceServices.Current.ScreenSleepChanged += sleep.Add;
+        DeviceServices.Current.QuitRequested += () => quits++;
+        DeviceServices.Current.ScreenNeverSleeps = true;
+        DeviceServices.Current.ScreenNeverSleeps = true;
         Assert.Equal([true], sleep);
 
-        Assert.Equal(Vector3.Zero, Machine.Acceleration);
-        Machine.Services.Accelerometer = new Tilt();
-        Assert.Equal(new Vector3(0.5f, -1f, 0f), Machine.Acceleration);
+        Assert.Equal(Vector3.Zero, DeviceServices.Current.Acceleration);
+        DeviceServices.Current.Accelerometer = new Tilt();
+        Assert.Equal(new Vector3(0.5f, -1f, 0f), DeviceServices.Current.Acceleration);
 
-        Machine.Quit();
+        DeviceServices.Current.Quit();
         Assert.Equal(1, quits);
-        Assert.True(Machine.Services.QuitWasRequested);
+        Assert.True(DeviceServices.Current.QuitWasRequested);
 
-        Machine.Services.ApplicationIdentifier = "com.example.app";
-        Assert.Equal("com.example.app", Machine.ApplicationIdentifier);
-        Assert.False(Machine.OpenUrl(Machine.ApplicationIdentifier));
-        Assert.False(Machine.OpenStorePage());
-        Machine.Services.StoreUrl = "https://store.example.org/app/com.example.app";
-        Assert.True(Machine.OpenStorePage());
+        DeviceServices.Current.ApplicationIdentifier = "com.example.app";
+        Assert.Equal("com.example.app", DeviceServices.Current.ApplicationIdentifier);
+        Assert.False(DeviceServices.Current.OpenUrl(DeviceServices.Current.ApplicationIdentifier));
+        Assert.False(DeviceServices.Current.OpenStorePage());
+        DeviceServices.Current.StoreUrl = "https://store.example.org/app/com.example.app";
+        Assert.True(DeviceServices.Current.OpenStorePage());
         Assert.Equal([new Uri("https://store.example.org/app/com.example.app")], _opener.Opened);
     }
 
@@ -124,19 +124,19 @@ public sealed class DeviceServicesTests : IDisposable
     {
         var input = new ScriptedInput();
         _host.Input.Sources.Add(input);
-        Machine.Services.Accelerometer = new KeyAccelerometer { EaseSeconds = 0.5f };
+        DeviceServices.Current.Accelerometer = new KeyAccelerometer { EaseSeconds = 0.5f };
         _host.Step(0.1f);
-        Assert.Equal(new Vector3(0f, 0f, -1f), Machine.Acceleration);
+        Assert.Equal(new Vector3(0f, 0f, -1f), DeviceServices.Current.Acceleration);
 
         input.Hold(Key.PageDown);
         _host.RunFrames(5, 0.05f);
-        Assert.Equal(0.5f, Machine.Acceleration.X, 1e-3f);
+        Assert.Equal(0.5f, DeviceServices.Current.Acceleration.X, 1e-3f);
         _host.RunFrames(20, 0.05f);
-        Assert.Equal(1f, Machine.Acceleration.X, 1e-3f);
+        Assert.Equal(1f, DeviceServices.Current.Acceleration.X, 1e-3f);
 
         input.Release(Key.PageDown);
         _host.RunFrames(20, 0.05f);
-        Assert.Equal(0f, Machine.Acceleration.X, 1e-3f);
+        Assert.Equal(0f, DeviceServices.Current.Acceleration.X, 1e-3f);
     }
 
     private sealed class RecordingOpener : IUrlOpener

@@ -25,9 +25,21 @@ public static class Missions
     /// <summary>A point for vehicles only starts this high above the road: a car's body reaches it, a walker never does.</summary>
     public const float VehicleBoxFloor = 2f;
 
-    public static MissionsManager Build(GameUI hud, GameController controller, SceneObject player, CityMarkers markers)
+    /// <summary>The population step.</summary>
+    public static void Place(CityContext city)
     {
-        var system = new SceneObject("MissionSystem");
+        if (Services.InScene<GameController>() is not { } controller)
+        {
+            Log.Error("City population step 'missions': the scene has no game controller; the story stays out.");
+            return;
+        }
+
+        Build(city.Hud, controller, city.Player, new CityMarkers(city, "missions"), city.Systems);
+    }
+
+    public static MissionsManager Build(GameUI hud, GameController controller, SceneObject player, CityMarkers markers, Transform? systems = null)
+    {
+        var system = new SceneObject("MissionSystem", systems);
         var manager = system.AddComponent<MissionsManager>();
         manager.challenges = system.AddComponent<ChallengeDirector>();
         manager.challenges.Player = player.Transform;

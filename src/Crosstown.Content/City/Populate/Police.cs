@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crosstown.Content.City.Layout;
 using Crosstown.Content.Templates.Missions;
 using Crosstown.Content.Templates.Police;
 using Crosstown.Game.GameState;
@@ -24,7 +25,11 @@ public static class Police
     /// <summary>Where the three officers on the beat stand.</summary>
     public static readonly string[] BeatMarkers = ["PS3", "PS0", "SouthSquare"];
 
-    public static PoliceStarSystem Build(GameUI hud, SceneObject player, CityMarkers markers)
+    /// <summary>The population step.</summary>
+    public static void Place(CityContext city) =>
+        Build(city.Hud, city.Player, new CityMarkers(city, "police"), city.Layout.Blocks, city.Systems);
+
+    public static PoliceStarSystem Build(GameUI hud, SceneObject player, CityMarkers markers, IReadOnlyList<LayoutBlock> blocks, Transform? systems = null)
     {
         MissionHud.Stars(hud);
         var stars = player.AddComponent<PoliceStarSystem>();
@@ -33,7 +38,7 @@ public static class Police
         arrest.Stars = stars;
         arrest.Manager = Services.InScene<GameManager>();
 
-        var system = new SceneObject("PoliceSystem");
+        var system = new SceneObject("PoliceSystem", systems);
         var spawner = system.AddComponent<PoliceSpawner>();
         spawner.policeMan = PoliceTemplates.Officer();
         spawner.spawnPoints = [.. StationMarkers.Select(markers.Find)];
@@ -50,24 +55,20 @@ public static class Police
             }
         }
 
-        Zones(system.Transform);
+        Zones(system.Transform, blocks);
         return stars;
     }
 
-    private static void Zones(Transform parent)
+    // Besides the city's own zones, one over each block where pedestrians walk: a crime is always committed in a
+    // zone, and leaving the zones (into the roads between them) is how the player shakes the police off.
+    private static void Zones(Transform parent, IReadOnlyList<LayoutBlock> blocks)
     {
         var holder = new SceneObject("PoliceZones", parent);
-        if (SceneObject.FindWithTag(PoliceNames.ZoneTag) is null)
+        foreach (var b in blocks)
         {
-            foreach (var (name, centre, size) in CityMarkers.CityZones)
-            {
-                Zone(name, centre, size, holder.Transform);
-            }
-        }
-
-        foreach (var (name, centre, size) in CityMarkers.BlockZones)
-        {
-            Zone(name, centre, size, holder.Transform);
+            var r = b.Rect;
+            var centre = new Vector3((r[0] + r[2]) * 0.5f, 2f, (r[1] + r[3]) * 0.5f);
+            Zone("PoliceZone_" + b.Name, centre, new Vector3(r[2] - r[0], 6f, r[3] - r[1]), holder.Transform);
         }
     }
 

@@ -20,6 +20,7 @@ public static class MissionHud
     public const string WastedStory = "You got wasted. The city does not forgive.";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
@@ -57,11 +58,11 @@ public static class MissionHud
     public static ObjectiveLine Objective(GameUI hud)
     {
         var play = hud.panels.gamePlayUI!.Transform;
-        var back = Panel("ObjectiveBack", play, TopRight, new Vector2(-110f, 312f), new Vector2(200f, 34f), Palette.PanelDark);
+        var back = Panel("ObjectiveBack", play, TopLeft, new Vector2(170f, 152f), new Vector2(320f, 30f), Palette.PanelDark);
         var line = back.AddComponent<ObjectiveLine>();
-        line.Text = Label("ObjectiveText", back.Transform, Centre, Vector2.Zero, new Vector2(196f, 30f), "", 16f);
+        line.Text = Label("ObjectiveText", back.Transform, Centre, Vector2.Zero, new Vector2(316f, 26f), "", 18f);
         line.Text.Alignment = TextAlignment.MiddleCenter;
-        line.TitleCard = Label("MissionTitle", play, TopCentre, new Vector2(0f, 180f), new Vector2(800f, 70f), "", 54f);
+        line.TitleCard = Label("MissionTitle", play, Centre, new Vector2(0f, -40f), new Vector2(560f, 64f), "", 50f);
         line.TitleCard.Alignment = TextAlignment.MiddleCenter;
         line.TitleCard.Bold = true;
         line.TitleCard.SceneObject.SetActive(false);

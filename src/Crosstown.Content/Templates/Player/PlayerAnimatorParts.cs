@@ -12,6 +12,7 @@ public static class PlayerAnimatorParts
     public static readonly List<Action<AnimatorController, ClipLibrary>> Parts =
     [
         Missions.ExerciseAnimation.Add,
+        Vehicles.VehicleAnimatorPart.Add,
     ];
 
     public static void Apply(AnimatorController controller, ClipLibrary clips)

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Crosstown.Platform.Physics;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Content.Art.Cars;
+
+/// <summary>
+/// Builds a car's visible body from boxes: the painted shell and glass house, glass, bumpers, lamps with their
+/// lights and flares, the driver's door on its hinge, exhaust and nitro effects and the towbar. The driver sits
+/// on the left.
+/// </summary>
+public static class CarBody
+{
+    /// <summary>How far the bumpers stand proud of the shell, so they touch first.</summary>
+    public const float BumperReach = 0.08f;
+
+    /// <summary>Length of the driver's door.</summary>
+    public const float DoorLength = 1.05f;
+
+    public static CarParts Build(Transform root, CarShape s, Vector4 colour, string name)
+    {
+        var parts = new CarParts();
+        var paint = CarLook.Paint(name + "Paint", colour);
+        var body = new SceneObject("Body", root);
+        parts.Body = body;
+        var bt = body.Transform;
+
+        var lowerHeight = s.WaistHeight - s.Clearance;
+        var cabinHeight = s.Height - s.WaistHeight;
+        var cabinZ = -s.CabinOffset;
+        var shell = Box("Shell", bt, new Vector3(s.Width, lowerHeight, s.Length), new Vector3(0f, s.Clearance + (lowerHeight / 2f), 0f), paint);
+        parts.Paint.Add(shell);
+
+        // The bonnet and boot lids sit a touch higher than the wings, which reads as shape from a distance.
+        var bonnetLength = (s.Length / 2f) - (cabinZ + (s.CabinLength / 2f));
+        parts.Paint.Add(Box("Bonnet", bt, new Vector3(s.Width * 0.92f, 0.04f, bonnetLength - 0.1f), new Vector3(0f, s.WaistHeight + 0.01f, (s.Length / 2f) - (bonnetLength / 2f) - 0.04f), paint));
+        var cabin = Box("Cabin", bt, new Vector3(s.Width * 0.84f, cabinHeight, s.CabinLength), new Vector3(0f, s.WaistHeight + (cabinHeight / 2f), cabinZ), paint);
+        parts.Paint.Add(cabin);
+
+        // Glass: windscreen, rear screen and the side windows behind the door.
+        var glassHeight = cabinHeight * 0.78f;
+        var glassY = s.WaistHeight + (cabinHeight * 0.47f);
+        Box("Windscreen", bt, new Vector3(s.Width * 0.78f, glassHeight, 0.04f), new Vector3(0f, glassY, cabinZ + (s.CabinLength / 2f) + 0.01f), CarLook.Glass);
+        Box("RearScreen", bt, new Vector3(s.Width * 0.78f, glassHeight * 0.9f, 0.04f), new Vector3(0f, glassY, cabinZ - (s.CabinLength / 2f) - 0.01f), CarLook.Glass);
+        var sideX = (s.Width * 0.42f) + 0.01f;
+        Box("WindowRight", bt, new Vector3(0.03f, glassHeight, s.CabinLength * 0.86f), new Vector3(sideX, glassY, cabinZ), CarLook.Glass);
+        var doorFront = cabinZ + (s.CabinLength / 2f) + 0.05f;
+        var rearLeft = s.CabinLength - DoorLength - 0.1f;
+        if (rearLeft > 0.15f)
+        {
+            Box("WindowLeftRear", bt, new Vector3(0.03f, glassHeight, rearLeft), new Vector3(-sideX, glassY, doorFront - DoorLength - 0.05f - (rearLeft / 2f)), CarLook.Glass);
+        }
+
+        BuildDoor(parts, bt, s, paint, doorFront, glassHeight, glassY);
+        BuildBumpers(parts, bt, s);
+        BuildLamps(parts, bt, s);
+        BuildEffects(parts, bt, s);
+
+        Box("Grille", bt, new Vector3(s.Width * 0.5f, 0.14f, 0.03f), new Vector3(0f, s.WaistHeight - 0.2f, (s.Length / 2f) + 0.01f), CarLook.Trim);
+        Box("MirrorLeft", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-(s.Width / 2f) - 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
+        Box("MirrorRight", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3((s.Width / 2f) + 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
+        Box("PlateFront", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.14f, (s.Length / 2f) + BumperReach + 0.01f), CarLook.Chrome);
+        Box("PlateRear", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.3f, -(s.Length / 2f) - 0.01f), CarLook.Chrome);
+        return parts;
+    }
+
+    /// <summary>A tyre and its rim under a wheel's mesh pivot (the pivot turns; the cylinders lie along its x axle).</summary>
+    public static Transform Wheel(Transform wheelObject, float radius, float width)
+    {
+        var pivot = new SceneObject("WheelMesh", wheelObject);
+        var axle = Rotations.Euler(0f, 0f, 90f);
+        var tyre = Solid("Tyre", pivot.Transform, MeshBuilder.Cylinder(radius, width, 18), CarLook.Tyre);
+        tyre.Transform.LocalRotation = axle;
+        var rim = Solid("Rim", pivot.Transform, MeshBuilder.Cylinder(radius * 0.62f, width + 0.02f, 10), CarLook.Rim);
+        rim.Transform.LocalRotation = axle;
+
+        // A spoke across the rim shows the wheel turning.
+        Solid("Spoke", pivot.Transform, MeshBuilder.Box(new Vector3(width + 0.04f, radius * 1.1f, 0.07f)), CarLook.Trim);
+        return pivot.Transform;
+    }
+
+    private static void BuildDoor(CarParts parts, Transform bt, CarShape s, Material paint, float doorFront, float glassHeight, float glassY)
+    {
+        // The hinge sits at the door's front edge, axis up; the door swings its rear edge outward.
+        var hinge = new SceneObject("DoorHinge", bt) { Layer = Layers.IgnoreRaycast };
+        hinge.Transform.LocalPosition = new Vector3(-(s.Width / 2f) - 0.02f, 0f, doorFront);
+        var lowerHeight = s.WaistHeight - s.Clearance;
+        var panel = Box("DoorPanel", hinge.Transform, new Vector3(0.05f, lowerHeight - 0.04f, DoorLength), new Vector3(-0.01f, s.Clearance + (lowerHeight / 2f), -DoorLength / 2f), paint);
+        panel.Layer = Layers.IgnoreRaycast;
+        var window = Box("DoorWindow", hinge.Transform, new Vector3(0.03f, glassHeight, DoorLength - 0.12f), new Vector3(-0.03f + (s.Width * 0.08f), glassY, -DoorLength / 2f), CarLook.Glass);
+        window.Layer = Layers.IgnoreRaycast;
+        Box("DoorHandle", hinge.Transform, new Vector3(0.04f, 0.04f, 0.16f), new Vector3(-0.04f, s.WaistHeight - 0.12f, -DoorLength + 0.2f), CarLook.Chrome).Layer = Layers.IgnoreRaycast;
+
+        // A light trigger shape lets the door hang as a body of its own while it swings, without pushing the car.
+        var shape = hinge.AddComponent<BoxCollider>();
+        shape.IsTrigger = true;
+        shape.Size = new Vector3(0.06f, lowerHeight, DoorLength);
+        shape.Center = new Vector3(-0.01f, s.Clearance + (lowerHeight / 2f), -DoorLength / 2f);
+        var door = hinge.AddComponent<HingeJoint>();
+        door.Axis = Vector3.UnitY;
+        door.Anchor = Vector3.Zero;
+        door.UseLimits = true;
+        door.MinAngle = 0f;
+        door.MaxAngle = 0f;
+        parts.Door = hinge;
+        parts.DoorPanel = panel;
+        parts.Paint.Add(panel);
+    }
+
+    private static void BuildBumpers(CarParts parts, Transform bt, CarShape s)
+    {
+        var size = new Vector3(s.Width * 0.98f, 0.24f, 0.18f);
+        var y = s.Clearance + 0.13f;
+        for (var i = 0; i < 2; i++)
+        {
+            var sign = i == 0 ? 1f : -1f;
+            var bumper = Box("Bumper", bt, size, new Vector3(0f, y, sign * ((s.Length / 2f) + BumperReach - (size.Z / 2f))), CarLook.Trim);
+            bumper.Tag = "Vehicle";
+            bumper.AddComponent<BoxCollider>().Size = size;
+            parts.Bumpers.Add(bumper);
+        }
+    }
+
+    private static void BuildLamps(CarParts parts, Transform bt, CarShape s)
+    {
+        var front = (s.Length / 2f) + 0.006f;
+        var rear = -front;
+        var headY = s.WaistHeight - 0.12f;
+        var heads = new MeshRenderer[2];
+        var brakes = new MeshRenderer[2];
+        var reverses = new MeshRenderer[2];
+        var headLights = new Light[2];
+        var brakeLights = new Light[2];
+        var reverseLights = new Light[2];
+        var headFlares = new SceneObject[2];
+        var brakeFlares = new SceneObject[2];
+        var reverseFlares = new SceneObject[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var head = Box("Headlamp", bt, new Vector3(0.3f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.33f, headY, front), CarLook.HeadOff);
+            heads[i] = head.GetComponent<MeshRenderer>()!;
+            var brake = Box("Brakelamp", bt, new Vector3(0.28f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.36f, headY + 0.02f, rear), CarLook.BrakeOff);
+            brakes[i] = brake.GetComponent<MeshRenderer>()!;
+            var reverse = Box("Reverselamp", bt, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(side * s.Width * 0.18f, headY + 0.02f, rear), CarLook.ReverseOff);
+            reverses[i] = reverse.GetComponent<MeshRenderer>()!;
+
+            headLights[i] = Lamp("Headlight", bt, new Vector3(side * s.Width * 0.33f, headY, front + 0.05f), LightKind.Spot, new Vector4(1f, 0.97f, 0.85f, 1f), 2.2f, 35f);
+            headLights[i].Transform.LocalRotation = Rotations.Euler(6f, side * 2f, 0f);
+            brakeLights[i] = Lamp("Brakelight", bt, new Vector3(side * s.Width * 0.36f, headY, rear - 0.1f), LightKind.Point, new Vector4(1f, 0.1f, 0.05f, 1f), 1.2f, 4f);
+            reverseLights[i] = Lamp("Reverselight", bt, new Vector3(side * s.Width * 0.18f, headY, rear - 0.1f), LightKind.Point, new Vector4(1f, 1f, 1f, 1f), 1f, 5f);
+            headFlares[i] = Flare("HeadFlare", bt, new Vector3(side * s.Width * 0.33f, headY, front + 0.03f), new Vector4(1f, 0.97f, 0.85f, 1f), 1f);
+            brakeFlares[i] = Flare("BrakeFlare", bt, new Vector3(side * s.Width * 0.36f, headY + 0.02f, rear - 0.03f), new Vector4(1f, 0.15f, 0.1f, 1f), 0.6f);
+            reverseFlares[i] = Flare("ReverseFlare", bt, new Vector3(side * s.Width * 0.18f, headY + 0.02f, rear - 0.03f), new Vector4(1f, 1f, 1f, 1f), 0.4f);
+        }
+
+        parts.HeadLamps = heads;
+        parts.BrakeLamps = brakes;
+        parts.ReverseLamps = reverses;
+        parts.HeadLights = headLights;
+        parts.BrakeLights = brakeLights;
+        parts.ReverseLights = reverseLights;
+        parts.HeadFlares = headFlares;
+        parts.BrakeFlares = brakeFlares;
+        parts.ReverseFlares = reverseFlares;
+    }
+
+    private static void BuildEffects(CarParts parts, Transform bt, CarShape s)
+    {
+        var pipe = new Vector3(s.Width * 0.3f, s.Clearance + 0.05f, -(s.Length / 2f) - 0.04f);
+        var tailpipe = Solid("Tailpipe", bt, MeshBuilder.Cylinder(0.04f, 0.16f, 8), CarLook.Chrome).Transform;
+        tailpipe.LocalPosition = pipe;
+        tailpipe.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+
+        var exhaust = new SceneObject("Exhaust", bt);
+        exhaust.Transform.LocalPosition = pipe + new Vector3(0f, 0f, -0.1f);
+        exhaust.Transform.LocalRotation = Rotations.Euler(-10f, 180f, 0f);
+        var smoke = exhaust.AddComponent<ParticleSystem>();
+        smoke.Rate = 14f;
+        smoke.Lifetime = 1.2f;
+        smoke.Speed = 0.7f;
+        smoke.ConeAngle = 20f;
+        smoke.StartSize = 0.08f;
+        smoke.EndSize = 0.55f;
+        smoke.StartColor = new Vector4(0.55f, 0.55f, 0.58f, 0.45f);
+        smoke.EndColor = new Vector4(0.7f, 0.7f, 0.72f, 0f);
+        smoke.Gravity = -0.3f;
+        smoke.MaxParticles = 40;
+        parts.Exhaust = exhaust;
+
+        var nitro = new SceneObject("NitroFlame", bt);
+        nitro.Transform.LocalPosition = pipe + new Vector3(0f, 0f, -0.06f);
+        nitro.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        var flame = nitro.AddComponent<ParticleSystem>();
+        flame.Rate = 120f;
+        flame.Lifetime = 0.28f;
+        flame.Speed = 4f;
+        flame.ConeAngle = 10f;
+        flame.StartSize = 0.38f;
+        flame.EndSize = 0.08f;
+        flame.StartColor = new Vector4(0.55f, 0.8f, 1f, 1f);
+        flame.EndColor = new Vector4(1f, 0.45f, 0.1f, 0.2f);
+        flame.MaxParticles = 60;
+        var glow = nitro.AddComponent<Light>();
+        glow.Kind = LightKind.Point;
+        glow.Color = new Vector4(0.4f, 0.7f, 1f, 1f);
+        glow.Intensity = 1.5f;
+        glow.Range = 4f;
+        parts.Nitro = nitro;
+
+        var tow = Box("trailerhitch", bt, new Vector3(0.08f, 0.08f, 0.26f), new Vector3(0f, s.Clearance + 0.02f, -(s.Length / 2f) - 0.12f), CarLook.Trim);
+        Solid("TowBall", tow.Transform, MeshBuilder.Sphere(0.05f, 8, 6), CarLook.Chrome).Transform.LocalPosition = new Vector3(0f, 0.06f, -0.12f);
+        parts.TowBar = tow;
+    }
+
+    private static Light Lamp(string name, Transform parent, Vector3 position, LightKind kind, Vector4 colour, float intensity, float range)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var light = o.AddComponent<Light>();
+        light.Kind = kind;
+        light.Color = colour;
+        light.Intensity = intensity;
+        light.Range = range;
+        light.SpotAngle = 50f;
+        light.Enabled = false;
+        return light;
+    }
+
+    private static SceneObject Flare(string name, Transform parent, Vector3 position, Vector4 colour, float brightness)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        var flare = o.AddComponent<LensFlare>();
+        flare.Color = colour;
+        flare.Brightness = brightness;
+        o.SetActive(false);
+        return o;
+    }
+
+    internal static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 position, Material material)
+    {
+        var o = Solid(name, parent, MeshBuilder.Box(size), material);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    internal static SceneObject Solid(string name, Transform parent, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return o;
+    }
+}

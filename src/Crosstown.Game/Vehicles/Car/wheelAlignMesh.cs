@@ -1,0 +1,30 @@
+#pragma warning disable IDE1006 // The game's own component and field names.
+using System.Numerics;
+using Crosstown.Platform.Physics;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Game.Vehicles.Car;
+
+/// <summary>Turns a wheel's mesh with its collider: steering about the upright, rolling about the axle.</summary>
+public sealed class wheelAlignMesh : Behaviour
+{
+    public Transform? WheelMesh;
+    public WheelCollider? CorrespondingCollider;
+    public bool CanSteer;
+
+    protected override void Update()
+    {
+        if (WheelMesh is null || CorrespondingCollider is null)
+        {
+            return;
+        }
+
+        if (CanSteer)
+        {
+            var e = WheelMesh.LocalEulerAngles;
+            WheelMesh.LocalEulerAngles = new Vector3(e.X, CorrespondingCollider.SteerAngle - e.Z, e.Z);
+        }
+
+        WheelMesh.Rotate(Vector3.UnitX, Time.Delta * (CorrespondingCollider.Rpm / 60f * 360f), Space.Self);
+    }
+}

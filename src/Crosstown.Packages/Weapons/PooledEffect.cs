@@ -1,0 +1,63 @@
+using System.Numerics;
+using Crosstown.Platform.Audio;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Packages.Weapons;
+
+/// <summary>A short-lived effect (sparks, dust, blood, an explosion) that the weapon system reuses instead of making anew.</summary>
+public sealed class PooledEffect : Behaviour
+{
+    /// <summary>Seconds the effect shows before it goes back to the pool.</summary>
+    public float Lifetime = 0.6f;
+
+    public ParticleSystem? Particles;
+
+    /// <summary>A flash of light, on for the first tenth of a second.</summary>
+    public Light? Flash;
+
+    public AudioSource? Sound;
+    public AudioClip? Clip;
+
+    private float _until;
+    private float _flashUntil;
+
+    /// <summary>Shows the effect at <paramref name="position"/> facing out along <paramref name="normal"/>.</summary>
+    public void Play(Vector3 position, Vector3 normal)
+    {
+        Transform.Position = position;
+        if (normal.LengthSquared() > 1e-6f)
+        {
+            Transform.Rotation = Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(normal));
+        }
+
+        SceneObject.SetActive(true);
+        _until = Time.Now + Lifetime;
+        _flashUntil = Time.Now + 0.1f;
+        if (Flash is not null)
+        {
+            Flash.Enabled = true;
+        }
+
+        Particles?.Play();
+        if (Clip is not null)
+        {
+            Sound?.PlayOnce(Clip);
+        }
+    }
+
+    public bool IsPlaying => SceneObject.ActiveSelf;
+
+    protected override void Update()
+    {
+        if (Flash is not null && Flash.Enabled && Time.Now >= _flashUntil)
+        {
+            Flash.Enabled = false;
+        }
+
+        if (Time.Now >= _until)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}
