@@ -30,7 +30,8 @@ public sealed class CityLandmarkScreenshotTests(ITestOutputHelper output)
         var eye = new Vector3(from[0], from[1], from[2]);
         var d = new Vector3(at[0], at[1], at[2]) - eye;
         var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        var pitch = -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI;
+        // Looking a little below it puts the landmark in the upper middle, clear of the HUD and of mission dialogues.
+        var pitch = (-MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI) + 14f;
         var pose = string.Join(',', new[] { eye.X, eye.Y, eye.Z, yaw, pitch }.Select(v => v.ToString("R", CultureInfo.InvariantCulture)));
 
         var folder = DesktopProcess.TempFolder();
@@ -43,17 +44,18 @@ public sealed class CityLandmarkScreenshotTests(ITestOutputHelper output)
         Assert.Equal(0, code);
         Assert.DoesNotContain("[error]", stdout + stderr, StringComparison.OrdinalIgnoreCase);
 
-        // The camera looks straight at the landmark, so it stands at the middle of the picture.
         var image = PngImage.Load(shot);
+        var forward = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f));
+        var p = TestSceneScreenshotTests.ScreenPoint(new Vector3(at[0], at[1], at[2]), eye, eye + forward, 60f);
         Func<Vector3, bool> own = landmark switch
         {
             "tower" => c => c.Z > c.X * 1.35f && c.Z > c.Y * 1.05f && c.Z > 0.3f,
             "crane" => c => c.X > c.Z * 1.6f && c.X > c.Y * 1.2f,
             _ => c => c.X > c.Z * 1.3f && c.Y > c.Z * 1.1f,
         };
-        var square = new Vector4((Width / 2) - 12, (Height / 2) - 12, 24, 24);
+        var square = new Vector4(p.X - 12f, p.Y - 12f, 24, 24);
         var hits = image.Count(square, own);
-        var seen = image.Average(Width / 2, Height / 2, 10);
-        Assert.True(hits > 24 * 24 / 2, $"the {landmark} shows {hits} of 576 pixels in its colour; the middle is {seen}");
+        var seen = image.Average((int)p.X, (int)p.Y, 10);
+        Assert.True(hits > 24 * 24 / 2, $"the {landmark} shows {hits} of 576 pixels in its colour at {p}; the colour there is {seen}");
     }
 }
