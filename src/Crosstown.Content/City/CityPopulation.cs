@@ -15,6 +15,7 @@ public static class CityPopulation
         ("ambience", Populate.Ambience.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
+        ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
     ];
 
