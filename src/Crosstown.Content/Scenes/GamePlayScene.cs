@@ -36,6 +36,8 @@ public static class GamePlayScene
             strip.character = world.Player.GetComponent<Orvik.Rpg.Halden.Character.OrvikRpgCharacterBase>();
         }
 
+        Templates.Missions.AchievementHud.Build(hud, AchievementData.Achievements.Value);
+
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
         gauges.Traffic = world.Traffic;

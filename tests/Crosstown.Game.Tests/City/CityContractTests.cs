@@ -63,7 +63,8 @@ public sealed class CityContractTests : IDisposable
             Assert.NotNull(o.GetComponent<Collider>());
         });
 
-        Assert.Equal(3, SceneObject.FindAllWithTag(SceneContract.PoliceTriggerTag).Count);
+        // The city's three zones; the police step adds one over each of the nine blocks.
+        Assert.Equal(3 + 9, SceneObject.FindAllWithTag(SceneContract.PoliceTriggerTag).Count);
         Assert.Equal(2, SceneObject.FindAllWithTag(SceneContract.GunShopTag).Count);
         var coins = SceneObject.FindAllWithTag(SceneContract.MoneyTag);
         Assert.Equal(12, coins.Count);

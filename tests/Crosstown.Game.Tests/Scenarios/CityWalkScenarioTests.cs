@@ -32,6 +32,9 @@ public sealed class CityWalkScenarioTests : IDisposable
         GameScenes.DefineAll();
         Scenes.Load(Crosstown.Game.SceneNames.GamePlay);
         _host.RunFor(1f);
+
+        // The walk is about the city, not the story: the first mission's point at the fountain would stop it for its dialogue.
+        SceneObject.FindFirst<Crosstown.Game.Missions.MissionsManager>()!.missions[0]!.SetActive(false);
     }
 
     public void Dispose() => _host.Dispose();

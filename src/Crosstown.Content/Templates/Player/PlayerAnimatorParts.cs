@@ -11,6 +11,7 @@ public static class PlayerAnimatorParts
     /// <summary>Each part adds to the controller, with the rig's clips at hand.</summary>
     public static readonly List<Action<AnimatorController, ClipLibrary>> Parts =
     [
+        Missions.ExerciseAnimation.Add,
         Vehicles.VehicleAnimatorPart.Add,
     ];
 
