@@ -123,6 +123,7 @@ public static class Program
         });
         using var devices = new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse };
         host.Input.Sources.Add(devices);
+        host.Input.OnScreenControls = settings.OnScreenControlsMode;
         if (options.Script.Count > 0)
         {
             host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));

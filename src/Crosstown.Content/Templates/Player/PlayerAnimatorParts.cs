@@ -13,6 +13,7 @@ public static class PlayerAnimatorParts
     [
         Missions.ExerciseAnimation.Add,
         Vehicles.VehicleAnimatorPart.Add,
+        Rpg.SpellAnimatorPart.Add,
     ];
 
     public static void Apply(AnimatorController controller, ClipLibrary clips)

@@ -43,7 +43,8 @@ public class OrvikAnimatorRuntimeSpawner : OrvikRuntimeSpawner
 
         var caster = sender.GetComponent<OrvikRpgCharacterBase>();
         var origin = useRootTransform ? animator.RootPosition : spawnPoint.Position;
-        var rotation = Quaternion.Identity;
+        // Without a target the spell leaves along the caster's facing, not the hand's, so a bolt goes where the player looks.
+        var rotation = Rotations.LookRotation(Flat(sender.Transform.Forward));
         if (caster?.GetSpellTarget() is { } aim)
         {
             var flat = aim.Position - origin;
@@ -69,6 +70,12 @@ public class OrvikAnimatorRuntimeSpawner : OrvikRuntimeSpawner
 
         PlaySound(spawned);
         return spawned;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     private void PlaySound(SceneObject? spawned)
