@@ -34,9 +34,9 @@ public static partial class HudTemplate
 
         p.BicycleControl = Node("BicycleControl", play, active: false);
         var bike = p.BicycleControl.Transform;
-        ControlButton("Pedal", bike, new Vector2(-80f, -90f));
-        ControlButton("Brake", bike, new Vector2(-170f, -60f));
-        ControlButton("GetOff", bike, new Vector2(-260f, -60f));
+        ControlButton("Pedal", bike, new Vector2(-80f, -90f), InputNames.X);
+        ControlButton("Brake", bike, new Vector2(-170f, -60f), InputNames.A);
+        ControlButton("GetOff", bike, new Vector2(-260f, -60f), InputNames.E);
 
         p.ShopButton = Node("ShopButton", play, active: false);
         Button(HudButtons.GunShop, p.ShopButton.Transform, BottomCentre, new Vector2(0f, -120f), new Vector2(180f, 56f), "Gun shop", click);
