@@ -32,7 +32,7 @@ public static class Bicycles
         frame.AddComponent<BoxCollider>().Size = new Vector3(0.16f, 0.5f, 1.1f);
 
         var drive = root.AddComponent<DriveController>();
-        drive.DriveType = DriveType.RearWheels;
+        drive.DriveType = Crosstown.Packages.CarPhysics.DriveType.RearWheels;
         drive.EngineTorque = 90f;
         drive.ReverseTorque = 8f;
         drive.BrakeTorque = 260f;
