@@ -1,3 +1,5 @@
+using OnFoot = Crosstown.Packages.ThirdPerson.Input.InputNames;
+
 namespace Crosstown.Game.Input;
 
 /// <summary>
@@ -51,5 +53,8 @@ public static class InputNames
         Horizontal, Vertical, LeftAnalogHorizontal, LeftAnalogVertical, RightAnalogHorizontal, RightAnalogVertical,
         HorizontalArrow, VerticalArrow, A, B, X, Y, LB, RB, LT, RT, Start, Back, Submit, Cancel, Menu, Pause, LeftStickClick,
         RightStickClick, E, F, Z, T, K, Alpha1, Alpha2, Alpha3, Alpha4,
+        OnFoot.Jump, OnFoot.Sprint, OnFoot.Crouch, OnFoot.Roll, OnFoot.Aim, OnFoot.Fire, OnFoot.Melee, OnFoot.Reload, OnFoot.LockOn,
+        OnFoot.Inventory, OnFoot.Quick1, OnFoot.Quick2, OnFoot.Quick3, OnFoot.Quick4, OnFoot.RemoveEquipment, OnFoot.NextTab,
+        OnFoot.PreviousTab, OnFoot.FreeCursor, OnFoot.DpadHorizontal, OnFoot.DpadVertical,
     ];
 }

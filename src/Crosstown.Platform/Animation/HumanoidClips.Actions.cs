@@ -6,7 +6,7 @@ public static partial class HumanoidClips
     private static Clip MakeJump(HumanoidDimensions d)
     {
         var clip = new Clip(Jump, 0.45f);
-        clip.Legs(0f, -35f, 65f).Hips(0f, LegDrop(d, -35f, 65f)).Torso(0f, 14f, 6f, -10f).Arms(0f, 25f, -25f);
+        clip.Legs(0f, -35f, 65f).Hips(0f, HumanoidKeys.LegDrop(d, -35f, 65f)).Torso(0f, 14f, 6f, -10f).Arms(0f, 25f, -25f);
         clip.Legs(0.14f, -4f, 4f).Hips(0.14f, 0f).Torso(0.14f, 2f, -2f, 0f).Arms(0.14f, -70f, -20f, 14f);
         clip.R(HumanBone.LeftFoot, 0.14f, 30f).R(HumanBone.RightFoot, 0.14f, 30f);
         clip.Legs(0.45f, -40f, 70f).Hips(0.45f, 0f).Torso(0.45f, 8f, 4f, -6f).Arms(0.45f, -40f, -35f, 18f);
@@ -34,7 +34,7 @@ public static partial class HumanoidClips
     private static Clip MakeLand(HumanoidDimensions d)
     {
         var clip = new Clip(Land, 0.5f);
-        clip.Legs(0f, -50f, 90f).Hips(0f, LegDrop(d, -50f, 90f)).Torso(0f, 20f, 8f, -14f).Arms(0f, -30f, -40f, 18f);
+        clip.Legs(0f, -50f, 90f).Hips(0f, HumanoidKeys.LegDrop(d, -50f, 90f)).Torso(0f, 20f, 8f, -14f).Arms(0f, -30f, -40f, 18f);
         clip.Torso(0.12f, 24f, 10f, -16f).Arms(0.12f, -25f, -45f, 16f);
         clip.Torso(0.5f, 1f, 1f, -2f).Arms(0.5f, 2f, -10f, 7f);
 
@@ -46,7 +46,7 @@ public static partial class HumanoidClips
             var thigh = -55f + (52f * ease);
             var knee = 98f - (93f * ease);
             var t = 0.12f + (0.38f * u);
-            clip.Legs(t, thigh, knee).Hips(t, LegDrop(d, thigh, knee) + (0.006f * ease));
+            clip.Legs(t, thigh, knee).Hips(t, HumanoidKeys.LegDrop(d, thigh, knee) + (0.006f * ease));
         }
 
         return clip;
@@ -95,59 +95,6 @@ public static partial class HumanoidClips
             clip.R(HumanBone.LeftUpperLeg, t, -18f, 0f, -4f).R(HumanBone.RightUpperLeg, t, 10f, 0f, 4f);
             clip.R(HumanBone.LeftLowerLeg, t, 14f).R(HumanBone.RightLowerLeg, t, 8f);
             clip.R(HumanBone.LeftFoot, t, 4f).R(HumanBone.RightFoot, t, -18f);
-        }
-
-        return clip;
-    }
-
-    private static Clip MakeSit(HumanoidDimensions d)
-    {
-        // A car seat: thighs level, shins down, leaning back a little with the hands on the wheel.
-        var clip = new Clip(Sit, 4f, loop: true);
-        for (var k = 0; k <= 2; k++)
-        {
-            var t = k * 2f;
-            var breath = k == 1 ? 1f : 0f;
-            clip.Legs(t, -88f, 82f, 6f).Hips(t, LegDrop(d, -88f, 82f), 0.02f);
-            clip.Torso(t, -10f, -2f + breath, 8f, breath * 4f);
-            clip.R(HumanBone.LeftUpperArm, t, -48f, 0f, 8f).R(HumanBone.RightUpperArm, t, -48f, 0f, -8f);
-            clip.R(HumanBone.LeftLowerArm, t, -45f).R(HumanBone.RightLowerArm, t, -45f);
-        }
-
-        return clip;
-    }
-
-    private static Clip MakeHang()
-    {
-        // Under a glider: both hands on the bar overhead, legs trailing and swaying.
-        var clip = new Clip(Hang, 2.4f, loop: true);
-        for (var k = 0; k <= 4; k++)
-        {
-            var t = k * 0.6f;
-            var s = MathF.Sin(k * MathF.PI / 2f);
-            clip.R(HumanBone.LeftUpperArm, t, -168f, 0f, 10f).R(HumanBone.RightUpperArm, t, -168f, 0f, -10f);
-            clip.R(HumanBone.LeftLowerArm, t, -12f).R(HumanBone.RightLowerArm, t, -12f);
-            clip.R(HumanBone.LeftUpperLeg, t, 8f + (s * 8f)).R(HumanBone.RightUpperLeg, t, 8f - (s * 8f));
-            clip.R(HumanBone.LeftLowerLeg, t, 18f - (s * 6f)).R(HumanBone.RightLowerLeg, t, 18f + (s * 6f));
-            clip.R(HumanBone.LeftFoot, t, 30f).R(HumanBone.RightFoot, t, 30f);
-            clip.Torso(t, 3f, 2f, -12f);
-        }
-
-        return clip;
-    }
-
-    private static Clip MakeRide(HumanoidDimensions d)
-    {
-        // Astride a motorcycle: knees out, leaning over the tank, arms forward to the bars.
-        var clip = new Clip(Ride, 3f, loop: true);
-        for (var k = 0; k <= 2; k++)
-        {
-            var t = k * 1.5f;
-            var s = k == 1 ? 1f : 0f;
-            clip.Legs(t, -68f, 96f, 16f).Hips(t, LegDrop(d, -68f, 96f) - 0.04f, -0.04f);
-            clip.Torso(t, 18f, 12f + s, -24f);
-            clip.R(HumanBone.LeftUpperArm, t, -62f, 0f, -10f).R(HumanBone.RightUpperArm, t, -62f, 0f, 10f);
-            clip.R(HumanBone.LeftLowerArm, t, -28f).R(HumanBone.RightLowerArm, t, -28f);
         }
 
         return clip;

@@ -78,7 +78,7 @@ public static partial class HumanoidClips
             var t = k;
             var sway = k == 1 ? 1f : 0f;
             clip.Legs(t, -72f - (sway * 3f), 112f + (sway * 4f), 4f);
-            clip.Hips(t, LegDrop(d, -72f - (sway * 3f), 112f + (sway * 4f)), 0.06f);
+            clip.Hips(t, HumanoidKeys.LegDrop(d, -72f - (sway * 3f), 112f + (sway * 4f)), 0.06f);
             clip.Torso(t, 22f, 10f + sway, -20f);
             clip.Arms(t, -38f, -60f, 10f);
         }

@@ -25,66 +25,38 @@ public sealed class InputBindings
     /// <summary>Counts changes, so the input state knows when to look at the table again.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>The desktop's table: keyboard and gamepad onto the names the game reads.</summary>
+    /// <summary>The name of the menus' horizontal move (the UI's own navigation reads it).</summary>
+    public const string Horizontal = "Horizontal";
+
+    /// <summary>The name of the menus' vertical move.</summary>
+    public const string Vertical = "Vertical";
+
+    /// <summary>The name that activates the focused control.</summary>
+    public const string Submit = "Submit";
+
+    /// <summary>The name that backs out of a menu.</summary>
+    public const string Cancel = "Cancel";
+
+    /// <summary>
+    /// The runtime's own table: only the names the runtime itself reads (the UI's navigation), on the keyboard's
+    /// W A S D and arrows, Enter and Escape, and the gamepad's left stick, d-pad, A and B. A game installs its
+    /// own table over it with every name it reads.
+    /// </summary>
     public static InputBindings CreateDefault()
     {
         var b = new InputBindings();
-        foreach (var axis in (ReadOnlySpan<string>)["Horizontal", "LeftAnalogHorizontal"])
-        {
-            b.BindKeyAxis(axis, Key.A, Key.D);
-            b.BindPadAxis(PadAxis.LeftX, axis);
-        }
-
-        foreach (var axis in (ReadOnlySpan<string>)["Vertical", "LeftAnalogVertical"])
-        {
-            b.BindKeyAxis(axis, Key.S, Key.W);
-            b.BindPadAxis(PadAxis.LeftY, axis);
-        }
-
-        b.BindKeyAxis("HorizontalArrow", Key.Left, Key.Right);
-        b.BindKeyAxis("VerticalArrow", Key.Down, Key.Up);
-        b.BindPadButtonAxis("HorizontalArrow", PadButton.DpadLeft, PadButton.DpadRight);
-        b.BindPadButtonAxis("VerticalArrow", PadButton.DpadDown, PadButton.DpadUp);
-        b.BindPadAxis(PadAxis.RightX, "RightAnalogHorizontal");
-        b.BindPadAxis(PadAxis.RightY, "RightAnalogVertical");
-
-        b.BindKey(Key.Space, "X");
-        b.BindKey(Key.X, "X");
-        b.BindKey(Key.LeftControl, "A");
-        b.BindKey(Key.Q, "B");
-        b.BindKey(Key.B, "B");
-        b.BindKey(Key.LeftShift, "Y");
-        b.BindKey(Key.L, "Back");
-        b.BindKey(Key.Enter, "Submit");
-        b.BindKey(Key.Escape, "Cancel");
-        foreach (var key in (ReadOnlySpan<Key>)[Key.E, Key.F, Key.Z, Key.T, Key.K])
-        {
-            b.BindKey(key, key.ToString());
-        }
-
-        b.BindKey(Key.Alpha1, "Alpha1");
-        b.BindKey(Key.Alpha2, "Alpha2");
-        b.BindKey(Key.Alpha3, "Alpha3");
-        b.BindKey(Key.Alpha4, "Alpha4");
-
-        b.BindPadButton(PadButton.A, "A");
-        b.BindPadButton(PadButton.A, "Submit");
-        b.BindPadButton(PadButton.B, "B");
-        b.BindPadButton(PadButton.B, "Cancel");
-        b.BindPadButton(PadButton.X, "X");
-        b.BindPadButton(PadButton.Y, "Y");
-        b.BindPadButton(PadButton.LeftBumper, "LB");
-        b.BindPadButton(PadButton.RightBumper, "RB");
-        b.BindPadButton(PadButton.LeftTrigger, "LT");
-        b.BindPadButton(PadButton.RightTrigger, "RT");
-        b.BindPadButton(PadButton.Start, "Start");
-        b.BindPadButton(PadButton.Back, "Back");
-        b.BindPadButton(PadButton.LeftStick, "LeftStickClick");
-        b.BindPadButton(PadButton.RightStick, "RightStickClick");
-
-        // Triggers are analog too; pulled past half way they also hold their button.
-        b.BindPadAxis(PadAxis.LeftTrigger, "LT");
-        b.BindPadAxis(PadAxis.RightTrigger, "RT");
+        b.BindKeyAxis(Horizontal, Key.A, Key.D);
+        b.BindKeyAxis(Horizontal, Key.Left, Key.Right);
+        b.BindPadAxis(PadAxis.LeftX, Horizontal);
+        b.BindPadButtonAxis(Horizontal, PadButton.DpadLeft, PadButton.DpadRight);
+        b.BindKeyAxis(Vertical, Key.S, Key.W);
+        b.BindKeyAxis(Vertical, Key.Down, Key.Up);
+        b.BindPadAxis(PadAxis.LeftY, Vertical);
+        b.BindPadButtonAxis(Vertical, PadButton.DpadDown, PadButton.DpadUp);
+        b.BindKey(Key.Enter, Submit);
+        b.BindPadButton(PadButton.A, Submit);
+        b.BindKey(Key.Escape, Cancel);
+        b.BindPadButton(PadButton.B, Cancel);
         return b;
     }
 

@@ -9,6 +9,14 @@ namespace Crosstown.Platform.Physics;
 /// <summary>The engine side of the hinge: made, remade and removed as bodies come and go.</summary>
 public sealed partial class HingeJoint
 {
+    void IJoint.ForgetEngineJoint(RigidBody rb) => ForgetEngineJoint(rb);
+
+    void IJoint.RemoveEngineJoint() => RemoveEngineJoint();
+
+    void IJoint.Rebuild(PhysicsWorld world) => Rebuild(world);
+
+    bool IJoint.Involves(RigidBody rb) => Involves(rb);
+
     internal bool Involves(RigidBody rb) =>
         ReferenceEquals(rb, _connectedBody) || (IsAlive && ReferenceEquals(rb.SceneObject, SceneObject));
 

@@ -13,7 +13,7 @@ namespace Crosstown.Platform.Physics;
 /// made in, positive turning about the axis the way <see cref="Rotations"/> does; a positive motor velocity drives
 /// the angle up. Adding the joint gives the object a body if it has none.
 /// </summary>
-public sealed partial class HingeJoint : Behaviour
+public sealed partial class HingeJoint : Behaviour, IJoint
 {
     private RigidBody? _connectedBody;
     private Vector3 _anchor;

@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void MarkDirty(HingeJoint hinge)
+    internal void MarkDirty(IJoint hinge)
     {
         if (!_dirtyHinges.Contains(hinge))
         {
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(WheelCollider wheel) => _wheels.Remove(wheel);
 
-    internal void Register(HingeJoint hinge)
+    internal void Register(IJoint hinge)
     {
         if (_disposed)
         {
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
         MarkDirty(hinge);
     }
 
-    internal void Unregister(HingeJoint hinge)
+    internal void Unregister(IJoint hinge)
     {
         if (_disposed)
         {

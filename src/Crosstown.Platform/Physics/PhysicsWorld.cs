@@ -18,11 +18,11 @@ public sealed partial class PhysicsWorld : HostSystem, IDisposable
     private readonly List<RigidBody> _bodiesByDepth = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<WheelCollider> _wheels = [];
-    private readonly List<HingeJoint> _hinges = [];
+    private readonly List<IJoint> _hinges = [];
     private readonly HashSet<Collider> _dirtySet = [];
     private readonly List<Collider> _dirtyList = [];
     private readonly List<RigidBody> _dirtyBodies = [];
-    private readonly List<HingeJoint> _dirtyHinges = [];
+    private readonly List<IJoint> _dirtyHinges = [];
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<LocalShape> _shapeBuffer = [];
     private readonly uint[] _layerMatrix = new uint[32];

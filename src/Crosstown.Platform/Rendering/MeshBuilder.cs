@@ -147,12 +147,20 @@ public static class MeshBuilder
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-20f ? Vector3.Normalize(v) : Vector3.UnitY;
 
-    /// <summary>A mesh in one colour: the same mesh with every vertex colour set.</summary>
+    /// <summary>
+    /// A mesh in one colour: the same mesh with every vertex colour set, or multiplied by the colour where the mesh
+    /// has its own vertex colours (as the shader multiplies them by a material's colour).
+    /// </summary>
     public static Mesh Tinted(Mesh mesh, Vector4 color)
     {
         var copy = Merge([(mesh, Matrix4x4.Identity)], mesh.Name);
+        var own = mesh.Colors.Length == mesh.Vertices.Length ? mesh.Colors : null;
         copy.Colors = new Vector4[copy.Vertices.Length];
-        Array.Fill(copy.Colors, color);
+        for (var i = 0; i < copy.Colors.Length; i++)
+        {
+            copy.Colors[i] = own is null ? color : own[i] * color;
+        }
+
         return copy;
     }
 }

@@ -36,7 +36,7 @@ public sealed class ShippedDataTests
     [Theory]
     [InlineData("missions.json", "missions-unknown-member.json", "Data/missions.json: at $.Missions[1].Prize: unknown member 'Prize'; expected one of Mission, Pay")]
     [InlineData("missions.json", "missions-wrong-type.json", "Data/missions.json: at $.Missions[0].Pay: expected a whole number")]
-    [InlineData("missions.json", "missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 9)")]
+    [InlineData("missions.json", "missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 11)")]
     [InlineData("input.json", "input-unknown-key.json", "Data/input.json: at $.Keys[0].Key: expected one of ")]
     [InlineData("input.json", "input-unread-name.json", "Data/input.json: at $.Keys[0].Name: 'Jmup' is not a name the game reads")]
     public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string name, string fixture, string expected)

@@ -183,6 +183,12 @@ public sealed class HudLayoutTests
     {
         var r = o.GetComponent<UiRect>()!.ScreenRect;
         var (min, max) = (new Vector2(r.X, r.Y), new Vector2(r.X + r.Z, r.Y + r.W));
+        // A clipped window shows its content only inside itself (the minimap's picture is far larger than its window).
+        if (o.GetComponent<UiClip>() is not null)
+        {
+            return r;
+        }
+
         for (var i = 0; i < o.Transform.ChildCount; i++)
         {
             var child = o.Transform.GetChild(i).SceneObject;

@@ -160,4 +160,24 @@ public sealed class CharacterRecordTests : IDisposable
         Assert.True(again.Save());
         Assert.DoesNotContain("\"0\"", File.ReadAllText(CharacterDataStore.FilePath), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_folder_that_refuses_the_write_is_logged_and_keeps_the_last_good_file()
+    {
+        var store = new CharacterDataStore();
+        store.Load();
+        var rico = Grown();
+        store.Capture(0, rico);
+        Assert.True(store.Save());
+        var good = File.ReadAllText(CharacterDataStore.FilePath);
+
+        // A directory where the temporary file must go stands in for a folder that refuses writes (tests run as root).
+        Directory.CreateDirectory(CharacterDataStore.FilePath + ".tmp");
+        rico.AddXp(5000);
+        store.Capture(0, rico);
+        using var log = Log.Capture();
+        Assert.False(store.Save());
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(CharacterDataStore.FilePath, StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllText(CharacterDataStore.FilePath));
+    }
 }

@@ -183,4 +183,22 @@ public sealed class PlayerItemsTests : IDisposable
         Assert.Equal(11f, rico.GetTotalStatValue("Strength"));
         Assert.Equal(10f, rico.GetCharacterStatValue("Strength", false));
     }
+
+    [Fact]
+    public void A_melee_hit_with_the_flame_machete_sets_the_target_burning_and_the_weapon_stays_fresh()
+    {
+        RpgEquipment.Decorate();
+        var rico = Start(0);
+        var machete = ItemTemplates.Find("FlameMachete")!.Spawn(rico.Transform);
+        var target = RpgFixture.Make<OrvikRpgCharacterBase>("Human", "Gunslinger", "Neutral", "Thug", c => c.manaRegeneration = 0);
+        var collider = target.SceneObject.AddComponent<Crosstown.Platform.Physics.SphereCollider>();
+        _host.RunFrames(2, Frame);
+        var full = target.currentLife;
+
+        rico.OnSendHit(new Crosstown.Packages.ThirdPerson.Combat.HitInfo(machete, collider));
+        Assert.Equal(full - 4, target.currentLife);
+        Assert.Single(target.damageEverySecond);
+        Assert.True(target.conditions["Fire"].display!.ActiveSelf);
+        Assert.Equal(3f, machete.GetComponent<Orvik.Rpg.Halden.Magic.OrvikMagicObjectDamage>()!.damage[0].dotLength);
+    }
 }

@@ -110,7 +110,7 @@ public sealed class HumanoidTests : IDisposable
     public void Every_base_clip_samples_to_finite_poses()
     {
         var library = HumanoidClips.CreateLibrary();
-        Assert.Equal(18, library.Count);
+        Assert.Equal(15, library.Count);
         foreach (var clip in library.Clips)
         {
             var (_, skeleton) = Playing(clip.Name, library);

@@ -9,7 +9,11 @@ public sealed class ControlsTests : IDisposable
     private readonly GameHost _host = GameHost.StartHeadless();
     private readonly ScriptedInput _input = new();
 
-    public ControlsTests() => _host.Input.Sources.Add(_input);
+    public ControlsTests()
+    {
+        _host.Input.Bindings = GameLikeTable();
+        _host.Input.Sources.Add(_input);
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -43,36 +47,31 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Space, "X")]
-    [InlineData(Key.X, "X")]
-    [InlineData(Key.LeftControl, "A")]
-    [InlineData(Key.Q, "B")]
-    [InlineData(Key.LeftShift, "Y")]
-    [InlineData(Key.L, "Back")]
-    [InlineData(Key.E, "E")]
-    [InlineData(Key.T, "T")]
-    [InlineData(Key.Enter, "Submit")]
-    [InlineData(Key.Escape, "Cancel")]
-    [InlineData(Key.Alpha2, "Alpha2")]
-    public void Default_keys_hold_their_named_buttons(Key key, string name)
+    [InlineData(Key.W, InputBindings.Vertical, 1f)]
+    [InlineData(Key.Down, InputBindings.Vertical, -1f)]
+    [InlineData(Key.A, InputBindings.Horizontal, -1f)]
+    [InlineData(Key.Right, InputBindings.Horizontal, 1f)]
+    [InlineData(Key.Enter, InputBindings.Submit, 1f)]
+    [InlineData(Key.Escape, InputBindings.Cancel, 1f)]
+    [InlineData(Key.E, "E", 0f)] // a game's names are the game's table's, not the runtime's
+    [InlineData(Key.Space, "X", 0f)]
+    public void The_runtimes_own_table_moves_and_confirms_in_menus_and_binds_nothing_else(Key key, string name, float value)
     {
+        _host.Input.Bindings = InputBindings.CreateDefault();
         _input.Hold(key);
         _host.Step(1 / 60f);
-        Assert.True(Controls.GetButtonDown(name));
-        Assert.Equal(1f, Controls.GetAxisRaw(name));
+        Assert.Equal(value, Controls.GetAxisRaw(name));
     }
 
     [Theory]
-    [InlineData(PadButton.A, "A")]
-    [InlineData(PadButton.LeftBumper, "LB")]
-    [InlineData(PadButton.RightTrigger, "RT")]
-    [InlineData(PadButton.Start, "Start")]
-    [InlineData(PadButton.RightStick, "RightStickClick")]
-    public void Default_gamepad_buttons_hold_their_named_buttons(PadButton button, string name)
+    [InlineData(PadButton.A, InputBindings.Submit)]
+    [InlineData(PadButton.B, InputBindings.Cancel)]
+    public void The_runtimes_own_table_takes_the_pads_confirm_and_back(PadButton button, string name)
     {
+        _host.Input.Bindings = InputBindings.CreateDefault();
         _host.Input.Sources.Add(new Pad(f => f.SetPadButton(button, true)));
         _host.Step(1 / 60f);
-        Assert.True(Controls.GetButton(name));
+        Assert.True(Controls.GetButtonDown(name));
     }
 
     [Fact]
@@ -171,6 +170,23 @@ public sealed class ControlsTests : IDisposable
         _host.Step(1 / 60f);
 
         Assert.All(names, name => Assert.True(Controls.GetButtonDown(name), name));
+    }
+
+    /// <summary>Movement on the keys and the left stick under two names each, and a few buttons, as a game binds them.</summary>
+    private static InputBindings GameLikeTable()
+    {
+        var b = new InputBindings();
+        foreach (var axis in new[] { "Horizontal", "LeftAnalogHorizontal" })
+        {
+            b.BindKeyAxis(axis, Key.A, Key.D).BindPadAxis(PadAxis.LeftX, axis);
+        }
+
+        foreach (var axis in new[] { "Vertical", "LeftAnalogVertical" })
+        {
+            b.BindKeyAxis(axis, Key.S, Key.W).BindPadAxis(PadAxis.LeftY, axis);
+        }
+
+        return b.BindKey(Key.Q, "B").BindKey(Key.E, "E");
     }
 
     private sealed class Pad(Action<InputFeed> poll) : IInputSource

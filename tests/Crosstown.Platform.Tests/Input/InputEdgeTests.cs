@@ -11,7 +11,12 @@ public sealed class InputEdgeTests : IDisposable
     private readonly GameHost _host = GameHost.StartHeadless();
     private readonly FrameScript _script = new();
 
-    public InputEdgeTests() => _host.Input.Sources.Add(_script);
+    public InputEdgeTests()
+    {
+        // A key and a pad button with names of their own, as a game's table gives them.
+        _host.Input.Bindings = new InputBindings().BindKey(Key.E, "E").BindPadButton(PadButton.A, "A");
+        _host.Input.Sources.Add(_script);
+    }
 
     public void Dispose() => _host.Dispose();
 

@@ -14,7 +14,7 @@ public static class OnFootClips
     /// <summary>Metres a second the crouch walk's feet travel at speed 1.</summary>
     public const float CrouchWalkSpeed = 1.2f;
 
-    /// <summary>The humanoid's base clips with these added.</summary>
+    /// <summary>The humanoid's base clips with these and the riding poses added.</summary>
     public static ClipLibrary CreateLibrary(HumanoidDimensions? dimensions = null)
     {
         var library = HumanoidClips.CreateLibrary(dimensions);
@@ -24,7 +24,7 @@ public static class OnFootClips
         library.Add(Hit(OnFootStates.HitFront, 14f, 0f)).Add(Hit(OnFootStates.HitBack, -12f, 0f));
         library.Add(Hit(OnFootStates.HitLeft, 4f, 14f)).Add(Hit(OnFootStates.HitRight, 4f, -14f));
         library.Add(Death()).Add(Reload());
-        return library;
+        return RidingClips.AddTo(library, dimensions);
     }
 
     private static string B(HumanBone bone) => bone.ToString();

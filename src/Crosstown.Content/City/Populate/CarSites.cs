@@ -16,10 +16,10 @@ public sealed record CarSites(
     Vector3 PaintShop,
     Vector3 Garage)
 {
-    /// <summary>The service row's places as the city's contract puts them, with the lot beside the start.</summary>
+    /// <summary>The service row's places as the city's contract puts them, with the lot in front of the start, driver doors towards it.</summary>
     public static CarSites Default { get; } = new(
-        Lot: new Vector3(10f, 0f, -24f),
-        LotStep: new Vector3(0f, 0f, 6f),
+        Lot: new Vector3(4.22f, 0f, -25.6f),
+        LotStep: new Vector3(0f, 0f, 7f),
         LotYaw: -90f,
         StreetCar: new Vector3(-3f, 0f, -10f),
         PumpCar: new Vector3(192f, 0f, 40f),

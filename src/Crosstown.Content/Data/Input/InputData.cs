@@ -19,6 +19,11 @@ public static class InputData
         CheckNames(check, known, "KeyAxes", table.KeyAxes.Select(a => a.Name).ToList());
         CheckNames(check, known, "PadButtonAxes", table.PadButtonAxes.Select(a => a.Name).ToList());
         CheckNames(check, known, "PadAxes", table.PadAxes.Select(a => a.Name).ToList());
+        CheckNames(check, known, "PointerButtons", table.PointerButtons.Select(p => p.Name).ToList());
+        for (var i = 0; i < table.PointerButtons.Count; i++)
+        {
+            check.Expect(table.PointerButtons[i].Button is >= 0 and <= 2, $"$.PointerButtons[{i}].Button", "a pointer button is 0 (left), 1 (right) or 2 (middle)");
+        }
 
         var bound = table.BoundNames();
         foreach (var name in InputNames.All)

@@ -24,6 +24,9 @@ public sealed class InputTable
 
     public IReadOnlyList<PadAxisBinding> PadAxes { get; init; } = [];
 
+    /// <summary>Mouse buttons (0 left, 1 right, 2 middle); a press that starts over the UI holds nothing.</summary>
+    public IReadOnlyList<PointerButtonBinding> PointerButtons { get; init; } = [];
+
     /// <summary>A fresh bindings table holding every binding of this file.</summary>
     public InputBindings ToBindings()
     {
@@ -53,6 +56,11 @@ public sealed class InputTable
             b.BindPadAxis(a.Axis, a.Name, a.Scale);
         }
 
+        foreach (var p in PointerButtons)
+        {
+            b.BindPointerButton(p.Button, p.Name);
+        }
+
         return b;
     }
 
@@ -65,6 +73,7 @@ public sealed class InputTable
         names.UnionWith(KeyAxes.Select(a => a.Name));
         names.UnionWith(PadButtonAxes.Select(a => a.Name));
         names.UnionWith(PadAxes.Select(a => a.Name));
+        names.UnionWith(PointerButtons.Select(p => p.Name));
         return names;
     }
 }

@@ -5,6 +5,7 @@ using Crosstown.Game.Input;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 using static Crosstown.Content.Templates.Hud.HudWidgets;
+using OnFoot = Crosstown.Packages.ThirdPerson.Input.InputNames;
 
 namespace Crosstown.Content.Templates.Hud;
 
@@ -17,10 +18,14 @@ public static partial class HudTemplate
         p.playerControl = Node("PlayerControl", play);
         var foot = p.playerControl.Transform;
         Stick("LeftStick", foot);
-        ControlButton("Fire", foot, new Vector2(-80f, -90f));
-        ControlButton("Aim", foot, new Vector2(-170f, -60f));
-        ControlButton("Jump", foot, new Vector2(-80f, -190f));
-        ControlButton("Sprint", foot, new Vector2(-170f, -160f));
+        ControlButton("Fire", foot, new Vector2(-80f, -90f), OnFoot.Fire);
+        ControlButton("Aim", foot, new Vector2(-170f, -60f), OnFoot.Aim);
+        ControlButton("Jump", foot, new Vector2(-80f, -190f), OnFoot.Jump);
+        ControlButton("Sprint", foot, new Vector2(-170f, -160f), OnFoot.Sprint);
+        ControlButton("Roll", foot, new Vector2(-350f, -60f), OnFoot.Roll);
+        ControlButton("Crouch", foot, new Vector2(-350f, -160f), OnFoot.Crouch);
+        ControlButton("Melee", foot, new Vector2(-440f, -60f), OnFoot.Melee);
+        ControlButton("Reload", foot, new Vector2(-440f, -160f), OnFoot.Reload);
         ControlButton("E", foot, new Vector2(-260f, -60f), InputNames.E);
         ControlButton("F", foot, new Vector2(-260f, -160f), InputNames.F);
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Crosstown.Content.Art.Motion;
+using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Packages.ThirdPerson.Camera;
 using Crosstown.Packages.ThirdPerson.Character;
 using Crosstown.Packages.ThirdPerson.Combat;
+using Crosstown.Packages.ThirdPerson.Health;
+using Crosstown.Packages.ThirdPerson.Ik;
 using Crosstown.Packages.ThirdPerson.Input;
 using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Animation;
@@ -46,6 +49,9 @@ public static class PlayerRig
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
 
+        // The body moves by physics; root motion only reaches a move that asks for it (a push).
+        animator.ApplyRootMotion = true;
+
         var motor = root.AddComponent<ThirdPersonCharacter>();
         motor.Body = body;
         motor.Capsule = capsule;
@@ -53,6 +59,11 @@ public static class PlayerRig
         motor.CrouchClipSpeed = OnFootClips.CrouchWalkSpeed;
         motor.MaxStamina = 200f;
         motor.CurrentStamina = 200f;
+
+        var ragdoll = root.AddComponent<Ragdoll>();
+        ragdoll.Animator = animator;
+        ragdoll.RootBody = body;
+        motor.Ragdoll = ragdoll;
 
         var melee = root.AddComponent<MeleeManager>();
         melee.Character = motor;
@@ -74,7 +85,23 @@ public static class PlayerRig
         held.Melee = melee;
         held.Animator = animator;
 
-        PlayerScreens.BuildPackageHud(root, motor);
+        foreach (var right in (ReadOnlySpan<bool>)[false, true])
+        {
+            var hand = new SceneObject(right ? "RightHandIk" : "LeftHandIk", root.Transform).AddComponent<HandIk>();
+            hand.RightHand = right;
+            hand.Animator = animator;
+        }
+
+        var head = root.AddComponent<HeadTrack>();
+        head.Animator = animator;
+        head.AimPoint = () => input.IsAiming && input.CenterRay(out var o, out var dir) ? o + (dir * 20f) : null;
+        root.AddComponent<NamedEvents>();
+        var runner = root.AddComponent<ActionRunner>();
+        runner.Animator = animator;
+        runner.Input = input;
+
+        var hud = PlayerScreens.BuildPackageHud(root, motor);
+        runner.Hud = hud;
         PlayerScreens.BuildAimCanvas(root, input, melee);
         PlayerSounds.Attach(root, motor, melee, inventory);
         Vehicles.PlayerVehicles.Attach(root);

@@ -23,11 +23,20 @@ public static class PlayerScreens
         hud.Character = character;
         hud.HealthFill = UiFactory.Gauge("Life", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(300f, 12f), Palette.Health);
         hud.StaminaFill = UiFactory.Gauge("StaminaMeter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(300f, 8f), Palette.Stamina);
+
+        // The city's HUD shows the same two meters in its corner, so the package's own stay hidden there.
+        hud.HealthFill.Transform.Parent!.SceneObject.SetActive(false);
+        hud.StaminaFill.Transform.Parent!.SceneObject.SetActive(false);
         var notice = UiFactory.Text("Notice", canvas.Transform, string.Empty, 22f, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700f, 40f));
         notice.Color = Palette.Text;
         notice.PointerTarget = false;
         notice.SceneObject.SetActive(false);
         hud.Notice = notice;
+        var prompt = UiFactory.Text("Prompt", canvas.Transform, string.Empty, 22f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(500f, 36f));
+        prompt.Color = Palette.ButtonFace;
+        prompt.PointerTarget = false;
+        prompt.SceneObject.SetActive(false);
+        hud.Prompt = prompt;
 
         var message = UiFactory.Text("PickupMessage", canvas.Transform, string.Empty, 24f, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(700f, 40f));
         message.Color = Palette.ButtonFace;

@@ -42,14 +42,14 @@ public static class VehicleHudTemplate
 
         var plate = Panel("playerName_BackImage", t, TopLeft, new Vector2(150f, 150f), new Vector2(260f, 36f), Back);
         ui.playerName_BackImage = plate.GetComponent<Image>();
-        ui.player_Icon = UiFactory.Image("player_Icon", t, TopLeft, new Vector2(30f, 134f), new Vector2(32f, 32f), Palette.ButtonFace);
+        ui.player_Icon = Img("player_Icon", t, TopLeft, new Vector2(40f, 150f), new Vector2(26f, 26f), Palette.ButtonFace);
         ui.playerName = Label("playerName", t, TopLeft, new Vector2(160f, 150f), new Vector2(220f, 32f), V_CarControl.NoVehicleName, 22f);
 
         (ui.Health_BackImage, ui.Health_FillImage, ui.Health_Icon) = Gauge("Health", t, 190f, new Vector4(0f, 1f, 0f, 1f), "+");
         (ui.Fuel_BackImage, ui.Fuel_FillImage, ui.Fuel_Icon) = Gauge("Fuel", t, 218f, FuelColour, "F");
         (ui.Nitro_BackImage, ui.Nitro_FillImage, ui.Nitro_Icon) = Gauge("Nitro", t, 246f, NitroColour, "N");
         (ui.Rotor_BackImage, ui.Rotor_FillImage, ui.Rotor_Icon) = Gauge("Rotor", t, 274f, new Vector4(0.9f, 0.9f, 0.9f, 1f), "R");
-        ui.Fuel_BackImageBIG = UiFactory.Image("Fuel_BackImageBIG", t, TopLeft, new Vector2(150f, 310f), new Vector2(240f, 20f), Back);
+        ui.Fuel_BackImageBIG = Img("Fuel_BackImageBIG", t, TopLeft, new Vector2(150f, 310f), new Vector2(240f, 20f), Back);
         ui.Fuel_FillImageBIG = Fill("Fuel_FillImageBIG", t, TopLeft, new Vector2(150f, 310f), new Vector2(236f, 16f), FuelColour);
         ui.Fuel_BackImageBIG.Enabled = false;
         ui.Fuel_FillImageBIG.Enabled = false;
@@ -75,19 +75,27 @@ public static class VehicleHudTemplate
 
     private static (Image Back, Image Fill, Image Icon) Gauge(string name, Transform t, float y, Vector4 colour, string letter)
     {
-        var back = UiFactory.Image(name + "_BackImage", t, TopLeft, new Vector2(170f, y), new Vector2(220f, 18f), Back);
+        var back = Img(name + "_BackImage", t, TopLeft, new Vector2(170f, y), new Vector2(220f, 18f), Back);
         var fill = Fill(name + "_FillImage", t, TopLeft, new Vector2(170f, y), new Vector2(216f, 14f), colour);
-        var icon = UiFactory.Image(name + "_Icon", t, TopLeft, new Vector2(42f, y), new Vector2(22f, 22f), colour);
+        var icon = Img(name + "_Icon", t, TopLeft, new Vector2(42f, y), new Vector2(22f, 22f), colour);
         var text = Label(name + "Letter", icon.Transform, Centre, Vector2.Zero, new Vector2(22f, 22f), letter, 16f);
         text.Color = Palette.ButtonText;
         text.Alignment = TextAlignment.MiddleCenter;
         return (back, fill, icon);
     }
 
-    private static Image Fill(string name, Transform t, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour)
+    // Every part is placed by its centre, as the HUD's own widgets are.
+    private static Image Img(string name, Transform t, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour)
     {
         var image = UiFactory.Image(name, t, anchor, position, size, colour);
         image.Rect.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        image.PointerTarget = false;
+        return image;
+    }
+
+    private static Image Fill(string name, Transform t, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour)
+    {
+        var image = Img(name, t, anchor, position, size, colour);
         image.Type = ImageType.Filled;
         image.FillDirection = FillDirection.LeftToRight;
         image.FillAmount = 1f;
@@ -97,28 +105,28 @@ public static class VehicleHudTemplate
 
     private static void BuildSpeedometer(v_vehicle_UI ui, Transform t)
     {
-        var dial = UiFactory.Image("Speedometer_Gauge", t, BottomRight, new Vector2(-150f, -250f), new Vector2(200f, 200f), new Vector4(0.05f, 0.06f, 0.08f, 0.8f));
+        var dial = Img("Speedometer_Gauge", t, BottomCentre, new Vector2(250f, -110f), new Vector2(180f, 180f), new Vector4(0.05f, 0.06f, 0.08f, 0.8f));
         dial.CornerRadius = 100f;
         dial.PointerTarget = false;
         var needle = Needle("Needle", dial.Transform);
         needle.Color = new Vector4(1f, 0.25f, 0.1f, 1f);
         needle.SceneObject.AddComponent<v_car_speedometer>();
         needle.Transform.LocalRotation = Rotations.Euler(0f, 0f, v_car_speedometer.minAngle);
-        var hub = UiFactory.Image("Hub", dial.Transform, Centre, Vector2.Zero, new Vector2(18f, 18f), Palette.PanelLight);
+        var hub = Img("Hub", dial.Transform, Centre, Vector2.Zero, new Vector2(18f, 18f), Palette.PanelLight);
         hub.CornerRadius = 9f;
         hub.PointerTarget = false;
         ui.Speedometer_Gauge = dial.SceneObject;
         dial.SceneObject.SetActive(false);
 
-        ui.Mph_BackImage = UiFactory.Image("Mph_BackImage", t, BottomRight, new Vector2(-150f, -120f), new Vector2(200f, 14f), Back);
-        ui.Mph_FillImage = Fill("Mph_FillImage", t, BottomRight, new Vector2(-150f, -120f), new Vector2(196f, 10f), SpeedColour);
+        ui.Mph_BackImage = Img("Mph_BackImage", t, BottomCentre, new Vector2(-250f, -20f), new Vector2(200f, 14f), Back);
+        ui.Mph_FillImage = Fill("Mph_FillImage", t, BottomCentre, new Vector2(-250f, -20f), new Vector2(196f, 10f), SpeedColour);
         ui.Mph_FillImage.FillAmount = 0f;
-        ui.Mph_Icon = UiFactory.Image("Mph_Icon", t, BottomRight, new Vector2(-262f, -120f), new Vector2(16f, 16f), SpeedColour);
-        ui.Mph_text_BackImage = UiFactory.Image("Mph_text_BackImage", t, BottomRight, new Vector2(-150f, -170f), new Vector2(130f, 56f), Back);
-        ui.Mph_text = Label("Mph_text", t, BottomRight, new Vector2(-165f, -170f), new Vector2(100f, 56f), string.Empty, 44f);
+        ui.Mph_Icon = Img("Mph_Icon", t, BottomCentre, new Vector2(-362f, -20f), new Vector2(16f, 16f), SpeedColour);
+        ui.Mph_text_BackImage = Img("Mph_text_BackImage", t, BottomCentre, new Vector2(-250f, -70f), new Vector2(150f, 56f), Back);
+        ui.Mph_text = Label("Mph_text", t, BottomCentre, new Vector2(-270f, -70f), new Vector2(100f, 56f), string.Empty, 44f);
         ui.Mph_text.Alignment = TextAlignment.MiddleRight;
         ui.Mph_text.Bold = true;
-        Label("Unit", t, BottomRight, new Vector2(-100f, -162f), new Vector2(40f, 30f), "km/h", 16f);
+        Label("Unit", t, BottomCentre, new Vector2(-195f, -62f), new Vector2(44f, 30f), "km/h", 16f);
     }
 
     private static void BuildPaintShop(v_vehicle_UI ui, Transform t)
@@ -152,10 +160,10 @@ public static class VehicleHudTemplate
         var boat = Node("boatStuff", t, active: false);
         ui.boatStuff = boat;
         var b = boat.Transform;
-        ui.BoatSteerL = UiFactory.Image("BoatSteerL", b, BottomCentre, new Vector2(-60f, -40f), new Vector2(100f, 14f), NitroColour);
-        ui.BoatSteerR = UiFactory.Image("BoatSteerR", b, BottomCentre, new Vector2(60f, -40f), new Vector2(100f, 14f), NitroColour);
-        ui.BoatGas = UiFactory.Image("BoatGas", b, BottomRight, new Vector2(-330f, -80f), new Vector2(14f, 100f), FuelColour);
-        ui.BoatReverse = UiFactory.Image("BoatReverse", b, BottomRight, new Vector2(-350f, -80f), new Vector2(14f, 100f), new Vector4(1f, 0.2f, 0.2f, 1f));
+        ui.BoatSteerL = Img("BoatSteerL", b, BottomCentre, new Vector2(-60f, -40f), new Vector2(100f, 14f), NitroColour);
+        ui.BoatSteerR = Img("BoatSteerR", b, BottomCentre, new Vector2(60f, -40f), new Vector2(100f, 14f), NitroColour);
+        ui.BoatGas = Img("BoatGas", b, BottomRight, new Vector2(-330f, -80f), new Vector2(14f, 100f), FuelColour);
+        ui.BoatReverse = Img("BoatReverse", b, BottomRight, new Vector2(-350f, -80f), new Vector2(14f, 100f), new Vector4(1f, 0.2f, 0.2f, 1f));
     }
 
     // The driving buttons: on a touch screen these are the controls; with keys they show what each key does.

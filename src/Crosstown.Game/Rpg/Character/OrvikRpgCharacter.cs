@@ -29,6 +29,15 @@ public partial class OrvikRpgCharacter : OrvikRpgCharacterBase
     public bool defaultRollInput = true;
     public bool defaultSprintInput = true;
 
+    /// <summary>The life meter's length per point of maximum life, so a tougher character shows a longer bar.</summary>
+    public float LifeMeterPixelsPerPoint = 5f;
+
+    /// <summary>The stamina meter's length per point of maximum stamina.</summary>
+    public float StaminaMeterPixelsPerPoint = 2f;
+
+    private const float ShortestMeter = 160f;
+    private const float LongestMeter = 720f;
+
     private LockOn? _lockOn;
 
     protected override void FindPackageParts()
@@ -114,6 +123,23 @@ public partial class OrvikRpgCharacter : OrvikRpgCharacterBase
         if (controller is not null)
         {
             controller.MaxStamina = maxStamina + maxStaminaBonus;
+        }
+
+        SizeMeter(packageHud?.StaminaFill, (maxStamina + maxStaminaBonus) * StaminaMeterPixelsPerPoint);
+    }
+
+    protected override void PushMaxLife(bool updateToMax)
+    {
+        base.PushMaxLife(updateToMax);
+        SizeMeter(packageHud?.HealthFill, (maxLife + maxLifeBonus) * LifeMeterPixelsPerPoint);
+    }
+
+    // The fill stretches over its dim backing; the backing is what gets longer.
+    private static void SizeMeter(Crosstown.Platform.UI.Image? fill, float width)
+    {
+        if (fill?.Transform.Parent?.SceneObject.GetComponent<Crosstown.Platform.UI.UiRect>() is { } back)
+        {
+            back.ExtraSize = new System.Numerics.Vector2(Math.Clamp(width, ShortestMeter, LongestMeter), back.ExtraSize.Y);
         }
     }
 

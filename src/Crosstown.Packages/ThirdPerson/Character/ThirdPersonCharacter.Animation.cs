@@ -22,6 +22,28 @@ public sealed partial class ThirdPersonCharacter
     /// <summary>The locomotion state the base layer shows now.</summary>
     public string LocomotionState => _gaitState;
 
+    private readonly List<Actions.IRootMotionReceiver> _rootMotion = [];
+
+    /// <summary>Hands the animator's root motion to a receiver (a push) until removed.</summary>
+    public void AddRootMotionReceiver(Actions.IRootMotionReceiver receiver)
+    {
+        if (!_rootMotion.Contains(receiver))
+        {
+            _rootMotion.Add(receiver);
+        }
+    }
+
+    public void RemoveRootMotionReceiver(Actions.IRootMotionReceiver receiver) => _rootMotion.Remove(receiver);
+
+    // The body moves by physics: root motion is only ever used by a receiver that asked for it.
+    protected override void OnRootMotion()
+    {
+        for (var i = 0; i < _rootMotion.Count; i++)
+        {
+            _rootMotion[i].OnRootMotion();
+        }
+    }
+
     private void UpdateAnimator(float dt)
     {
         if (Animator is null || Animator.Controller is null)

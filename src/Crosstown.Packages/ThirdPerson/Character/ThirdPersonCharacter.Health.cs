@@ -8,6 +8,16 @@ public sealed partial class ThirdPersonCharacter
     /// <summary>Seconds a flinch holds the character still.</summary>
     public const float HitReactionSeconds = 0.35f;
 
+    /// <summary>Seconds a character thrown down by a blow lies before it gets up.</summary>
+    public const float KnockDownSeconds = 2.5f;
+
+    public Ragdoll? Ragdoll;
+
+    private float _knockedDownLeft;
+
+    /// <summary>True while thrown down and not yet up.</summary>
+    public bool IsKnockedDown => _knockedDownLeft > 0f;
+
     public int MaxHealth
     {
         get => HealthMeter.Max;
@@ -44,7 +54,16 @@ public sealed partial class ThirdPersonCharacter
         OnReceiveDamage.Invoke(damage);
         if (killed)
         {
-            Die();
+            Die(damage);
+            return;
+        }
+
+        if (damage.ActiveRagdoll && Ragdoll is not null)
+        {
+            // Thrown down (a car's hit): limp for a moment, then up again.
+            StopCharacter();
+            Ragdoll.Activate(damage);
+            _knockedDownLeft = KnockDownSeconds;
             return;
         }
 
@@ -76,6 +95,8 @@ public sealed partial class ThirdPersonCharacter
         HealthMeter.Refill();
         Stamina.Refill();
         _reactionLeft = 0f;
+        _knockedDownLeft = 0f;
+        Ragdoll?.Deactivate();
         Animator?.SetBool(OnFootStates.IsDead, false);
         if (Animator is not null)
         {
@@ -83,13 +104,28 @@ public sealed partial class ThirdPersonCharacter
         }
     }
 
-    private void Die()
+    private void Die(DamageRecord? damage = null)
     {
         StopCharacter();
         IsRolling = false;
+        _knockedDownLeft = 0f;
         Animator?.SetBool(OnFootStates.IsDead, true);
-        Animator?.CrossFade(OnFootStates.Death, 0.15f, 0);
+        if (Ragdoll is { UseOnDeath: true } ragdoll)
+        {
+            ragdoll.Activate(damage);
+        }
+        else
+        {
+            Animator?.CrossFade(OnFootStates.Death, 0.15f, 0);
+        }
+
         OnDead.Invoke();
+    }
+
+    private void GetUp()
+    {
+        Ragdoll?.Deactivate();
+        Animator?.CrossFade(OnFootStates.Idle, 0.3f, 0);
     }
 
     private void PlayHitReaction(DamageRecord damage)

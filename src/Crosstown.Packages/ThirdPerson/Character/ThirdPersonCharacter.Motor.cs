@@ -90,6 +90,17 @@ public sealed partial class ThirdPersonCharacter
         var dt = Time.Delta;
         Stamina.Tick(dt);
         HealthMeter.Tick(dt);
+        if (_knockedDownLeft > 0f)
+        {
+            _knockedDownLeft -= dt;
+            if (_knockedDownLeft <= 0f && !IsDead)
+            {
+                GetUp();
+            }
+
+            return;
+        }
+
         if (Body is null || Body.IsKinematic)
         {
             return;

@@ -202,6 +202,7 @@ public sealed partial class ThirdPersonCharacter : Behaviour, IHealth
         Body ??= GetComponent<RigidBody>();
         Capsule ??= GetComponent<CapsuleCollider>();
         Animator ??= GetComponent<Animator>();
+        Ragdoll ??= GetComponent<Ragdoll>();
         if (Body is not null)
         {
             Body.Frozen = FrozenAxes.Rotation;

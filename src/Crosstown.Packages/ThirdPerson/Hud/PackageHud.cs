@@ -22,6 +22,9 @@ public sealed class PackageHud : Behaviour
 
     public float NoticeSeconds = 2.5f;
 
+    /// <summary>The action prompt ("Press E"), shown while an action is at hand.</summary>
+    public TextLabel? Prompt;
+
     private float _noticeLeft;
 
     /// <summary>Shows a notice for a few seconds.</summary>
@@ -36,6 +39,19 @@ public sealed class PackageHud : Behaviour
         Notice.SceneObject.SetActive(true);
         _noticeLeft = NoticeSeconds;
     }
+
+    public void ShowPrompt(string text)
+    {
+        if (Prompt is null)
+        {
+            return;
+        }
+
+        Prompt.Text = text;
+        Prompt.SceneObject.SetActive(true);
+    }
+
+    public void HidePrompt() => Prompt?.SceneObject.SetActive(false);
 
     protected override void Update()
     {

@@ -1,0 +1,33 @@
+using Crosstown.Platform.Diagnostics;
+
+namespace Crosstown.Content.City;
+
+/// <summary>
+/// The steps that fill the built city with what each system brings (traffic, police, missions, shops...), run
+/// in this order once the city, the rigs and the HUD exist. Every system adds one file under Populate/ and one
+/// line here, and places its objects at the named points, never by changing the generator.
+/// </summary>
+public static class CityPopulation
+{
+    /// <summary>The steps, in order.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
+    [
+        ("ambience", Populate.Ambience.Place),
+    ];
+
+    /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>
+    public static void Run(CityContext city, IReadOnlyList<(string Name, Action<CityContext> Step)>? steps = null)
+    {
+        foreach (var (name, step) in steps ?? Steps)
+        {
+            try
+            {
+                step(city);
+            }
+            catch (CityPointMissingException e)
+            {
+                Log.Error($"City population step '{name}': {e.Message}; the step's remaining objects are left out.");
+            }
+        }
+    }
+}

@@ -1,0 +1,40 @@
+#pragma warning disable IDE1006 // The game's own field and operation names.
+using Crosstown.Platform.Scene;
+
+namespace Orvik.Rpg.Halden.Character;
+
+/// <summary>
+/// A role-playing NPC on the full AI: its spell target is whatever its AI fights, and a freeze stops its
+/// behaviour controller (when one is set) until it thaws.
+/// </summary>
+public sealed class OrvikRpgNpc : OrvikRpgCharacterBase
+{
+    /// <summary>The behaviour controller a freeze stops; nothing stops when it is not set.</summary>
+    public Behaviour? behaviourController;
+
+    /// <summary>Tells the character what its AI is fighting now; none without an AI that says.</summary>
+    public Func<Transform?>? currentTarget;
+
+    private bool _behaviourWasEnabled;
+
+    public override Transform? GetSpellTarget() => currentTarget?.Invoke();
+
+    protected override void LockInput(bool locked)
+    {
+        if (behaviourController is null)
+        {
+            return;
+        }
+
+        if (locked)
+        {
+            _behaviourWasEnabled |= behaviourController.Enabled;
+            behaviourController.Enabled = false;
+        }
+        else
+        {
+            behaviourController.Enabled = _behaviourWasEnabled;
+            _behaviourWasEnabled = false;
+        }
+    }
+}
