@@ -13,6 +13,8 @@ public static class CityPopulation
     public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
     [
         ("ambience", Populate.Ambience.Place),
+        ("TrafficSystem", Populate.Traffic.Place),
+        ("WeaponSystem", Populate.Weapons.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

@@ -257,11 +257,12 @@ public sealed partial class TrafficCar
     {
         var forward = Flat(target - Transform.Position);
         forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Transform.Forward;
-        var origin = Transform.Position + (Transform.Forward * (HalfLength + 0.3f)) + new Vector3(0f, 0.9f, 0f);
+        // High enough to clear kerbs and the road's own edges, wide enough for a person beside the lane's middle.
+        var origin = Transform.Position + (Transform.Forward * (HalfLength + 0.3f)) + new Vector3(0f, 1f, 0f);
         var world = Crosstown.Platform.Hosting.GameHost.Current.GetSystem<PhysicsWorld>();
         _obstacle = float.MaxValue;
         _blocker = null;
-        if (world.SphereCast(origin, 0.8f, forward, out var hit, LookAheadRange, ObstacleMask, TriggerQuery.Ignore)
+        if (world.SphereCast(origin, 0.75f, forward, out var hit, LookAheadRange, ObstacleMask, TriggerQuery.Ignore)
             && hit.Collider != _passing && !IsOwn(hit.Collider))
         {
             _obstacle = hit.Distance;

@@ -4,7 +4,7 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Packages.Traffic;
 
 /// <summary>
-/// Clears a vehicle (or anyone) away once it is farther than <see cref="Distance"/> from the player and out of the
+/// Clears the vehicle (or anyone) it sits on away once it is farther than <see cref="Distance"/> from the player and out of the
 /// camera's view, so the city only simulates what is near. Missions raise the distance to keep a car.
 /// </summary>
 public sealed class TrafficDespawn : Behaviour
@@ -38,7 +38,8 @@ public sealed class TrafficDespawn : Behaviour
         var position = Transform.Position;
         if (Vector3.Distance(position, traffic.PlayerPosition) > Distance && !TrafficView.IsSeen(position, 4f))
         {
-            Transform.Root.SceneObject.Destroy();
+            // The vehicle's own object, not the hierarchy's root: spawned traffic lives under the scene's systems.
+            SceneObject.Destroy();
         }
     }
 }
