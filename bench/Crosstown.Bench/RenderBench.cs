@@ -30,27 +30,48 @@ public sealed class RenderBench : IBenchmark
         }
 
         var dll = Path.Combine(root, "src", "Crosstown.Desktop", "bin", "Release", "net10.0", "Crosstown.Desktop.dll");
-        foreach (var quality in new[] { "0", "1", "2" })
+
+        // Its own settings and data: the player's settings must not change what is measured, nor the bench their saves.
+        var scratch = Path.Combine(Path.GetTempPath(), "crosstown-render-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scratch);
+        _scratch = scratch;
+        try
         {
-            Console.WriteLine($"quality {quality}:");
-            var code = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--bench", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit", "--quality", quality]);
-            if (code != 0)
+            foreach (var quality in new[] { "0", "1", "2" })
             {
-                Console.Error.WriteLine($"render bench: the run at quality {quality} ended with code {code}.");
-                return;
+                Console.WriteLine($"quality {quality}:");
+                var code = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--bench", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--quality", quality]);
+                if (code != 0)
+                {
+                    Console.Error.WriteLine($"render bench: the run at quality {quality} ended with code {code}.");
+                    return;
+                }
             }
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
         }
     }
 
-    private static int Start(string file, string[] args)
+    private string? _scratch;
+
+    private int Start(string file, string[] args)
     {
         var info = new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (_scratch is not null)
+        {
+            info.Environment["XDG_CONFIG_HOME"] = Path.Combine(_scratch, "config");
+            info.Environment["XDG_DATA_HOME"] = Path.Combine(_scratch, "data");
+        }
+
         // No sound card is needed to measure drawing.
         info.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
         using var process = Process.Start(info)!;
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith("render bench", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase))
+            if (line.StartsWith("render bench", StringComparison.Ordinal) || line.StartsWith("frame allocations", StringComparison.Ordinal)
+                || line.Contains("error", StringComparison.OrdinalIgnoreCase))
             {
                 Console.WriteLine("  " + line);
             }

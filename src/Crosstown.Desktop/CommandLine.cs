@@ -6,13 +6,27 @@ namespace Crosstown.Desktop;
 /// <summary>The switches the executable understands (for tests, benchmarks and players).</summary>
 internal sealed class CommandLine
 {
+    /// <summary>How long <c>--bench</c> runs when no <c>--frames</c> is given: enough for steady figures.</summary>
+    public const int DefaultBenchFrames = 600;
+
+    private int? _frames;
+
     /// <summary>Save the frame numbered <see cref="Frames"/> as a PNG here.</summary>
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>Frames to run before the screenshot (and the exit, with <see cref="ExitAfterFrames"/>).</summary>
-    public int Frames { get; private set; } = 180;
+    /// <summary>More screenshots, each of its own frame (<c>--screenshot PATH@FRAME</c>).</summary>
+    public List<(string Path, int Frame)> Screenshots { get; } = [];
 
-    public bool ExitAfterFrames { get; private set; }
+    /// <summary>Frames to run before the screenshot (and the exit, with <see cref="ExitAfterFrames"/>).</summary>
+    public int Frames => _frames ?? (Bench ? DefaultBenchFrames : 180);
+
+    /// <summary>Quit after <see cref="Frames"/> frames; a benchmark always does.</summary>
+    public bool ExitAfterFrames => _exit || Bench;
+
+    /// <summary>Give every frame the same 1/60 s, so frame N always shows the same moment of play.</summary>
+    public bool FixedStep { get; private set; }
+
+    private bool _exit;
 
     /// <summary>Open the sound device, play a short clip to its end and report, without a window.</summary>
     public bool AudioCheck { get; private set; }
@@ -31,17 +45,23 @@ internal sealed class CommandLine
 
     public int? Quality { get; private set; }
 
-    /// <summary>Clicks and key taps to play through the input feed (--click X,Y@FRAME, --press KEY@FRAME).</summary>
+    /// <summary>Clicks, key taps and holds to play through the input feed (--click X,Y@FRAME, --press KEY@FRAME, --hold KEY@FRAME:FRAMES).</summary>
     public List<CommandLineInput> Script { get; } = [];
 
     public string? Error { get; private set; }
+
+    /// <summary>Every switch, as the error for an unknown one and the README list them.</summary>
+    public const string Known =
+        "--scene NAME, --test-scene, --quality 0-2, --settings PATH, --frames N, --exit, --fixed-step, "
+        + "--screenshot PATH (of frame N), --screenshot PATH@FRAME, --click X,Y@FRAME, --press KEY@FRAME, "
+        + "--hold KEY@FRAME:FRAMES, --bench, --audio-check";
 
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene" or "--click" or "--press";
+            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene" or "--click" or "--press" or "--hold";
             if (needsValue && i + 1 >= args.Length)
             {
                 c.Error = $"{args[i]} needs a value.";
@@ -50,11 +70,15 @@ internal sealed class CommandLine
 
             switch (args[i])
             {
+                case "--screenshot" when ScreenshotAt(args[i + 1]) is { } at:
+                    c.Screenshots.Add((Path.GetFullPath(at.Path), at.Frame));
+                    i++;
+                    break;
                 case "--screenshot":
                     c.ScreenshotPath = Path.GetFullPath(args[++i]);
                     break;
                 case "--frames" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    c.Frames = n;
+                    c._frames = n;
                     i++;
                     break;
                 case "--quality" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2:
@@ -75,8 +99,15 @@ internal sealed class CommandLine
                     c.Script.Add(press);
                     i++;
                     break;
+                case "--hold" when CommandLineInput.ParseHold(args[i + 1]) is { } hold:
+                    c.Script.Add(hold);
+                    i++;
+                    break;
                 case "--exit":
-                    c.ExitAfterFrames = true;
+                    c._exit = true;
+                    break;
+                case "--fixed-step":
+                    c.FixedStep = true;
                     break;
                 case "--audio-check":
                     c.AudioCheck = true;
@@ -88,11 +119,20 @@ internal sealed class CommandLine
                     c.TestScene = true;
                     break;
                 default:
-                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: --screenshot PATH, --frames N, --exit, --quality 0-2, --settings PATH, --scene NAME, --click X,Y@FRAME, --press KEY@FRAME, --audio-check, --bench, --test-scene.";
+                    c.Error = $"Unknown or malformed switch '{args[i]}'. Known: {Known}.";
                     return c;
             }
         }
 
         return c;
+    }
+
+    // "shot.png@30": a screenshot of its own frame; a plain path is the screenshot of the last frame.
+    private static (string Path, int Frame)? ScreenshotAt(string text)
+    {
+        var at = text.LastIndexOf('@');
+        return at > 0 && int.TryParse(text[(at + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) && frame > 0
+            ? (text[..at], frame)
+            : null;
     }
 }

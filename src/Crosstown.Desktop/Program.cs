@@ -136,7 +136,7 @@ public static class Program
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
         var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
-        if (bench is not null)
+        if (bench is not null && options.Scene is null)
         {
             CityBenchScene.Build();
         }
@@ -159,6 +159,7 @@ public static class Program
         var focused = true;
         var frames = 0;
         var closedByWindow = false;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!quit && !signals.Requested && !(closedByWindow = Raylib.WindowShouldClose()))
         {
             fieldOfView.Update();
@@ -171,18 +172,30 @@ public static class Program
             }
 
             audio.Muted = !focused && settings.MuteWhenUnfocused;
-            var dt = !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
+            var dt = options.FixedStep ? 1f / 60f : !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {
                 renderer.ScreenshotPath = shot;
             }
 
+            foreach (var (path, frame) in options.Screenshots)
+            {
+                if (frame == frames + 1)
+                {
+                    renderer.ScreenshotPath = path;
+                }
+            }
+
             var start = Stopwatch.GetTimestamp();
             host.Frame(frames == 0 ? 1f / 60f : dt);
             bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            bench?.RecordAllocation(frames, allocated - allocatedBefore);
+            allocatedBefore = allocated;
             frames++;
             if (frames == 1)
             {
+                RaylibLog.KeepToWarnings();
                 Log.Info($"Ready: the first frame is on screen, {launch.ElapsedMilliseconds} ms after launch.");
             }
 

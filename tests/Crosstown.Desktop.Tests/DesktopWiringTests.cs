@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
+using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
 using Crosstown.Platform.Cameras;
 using Crosstown.Platform.Device;
@@ -44,6 +45,45 @@ public sealed class DesktopWiringTests
         Assert.Equal([3, 4, 5], ok.Script.Select(s => s.Frame));
         Assert.NotNull(CommandLine.Parse(["--click", "10,20"]).Error);
         Assert.NotNull(CommandLine.Parse(["--press"]).Error);
+    }
+
+    [Fact]
+    public void The_bench_city_holds_exactly_the_buildings_cars_and_walkers_it_states()
+    {
+        using var host = GameHost.StartHeadless();
+        CityBenchScene.Build();
+
+        Assert.Equal(CityBenchScene.Buildings, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Building"));
+        Assert.Equal(CityBenchScene.Cars, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Car Body"));
+        Assert.Equal(CityBenchScene.Walkers, SceneObject.FindAll<MeshRenderer>().Count(r => r.Name == "Figure Body"));
+    }
+
+    [Fact]
+    public void A_held_key_stays_down_for_its_frames_and_the_switches_that_finish_do()
+    {
+        var line = CommandLine.Parse(["--hold", "W@3:4", "--screenshot", "a.png@30", "--screenshot", "b.png@60", "--fixed-step"]);
+        Assert.Null(line.Error);
+        Assert.Equal((Key.W, 3, 4), (line.Script[0].Key, line.Script[0].Frame, line.Script[0].HeldFrames));
+        Assert.Equal([30, 60], line.Screenshots.Select(s => s.Frame));
+        Assert.True(line.FixedStep);
+        Assert.NotNull(CommandLine.Parse(["--hold", "W@3"]).Error);
+
+        // A benchmark on its own ends and reports; asked for its frames, it runs exactly those.
+        var bench = CommandLine.Parse(["--bench"]);
+        Assert.True(bench.ExitAfterFrames);
+        Assert.Equal(CommandLine.DefaultBenchFrames, bench.Frames);
+        Assert.Equal(900, CommandLine.Parse(["--bench", "--frames", "900"]).Frames);
+
+        using var host = GameHost.StartHeadless();
+        host.Input.Sources.Add(CommandLineInput.ToScriptedInput(line.Script));
+        var held = new List<bool>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Step(1f / 60f);
+            held.Add(host.Input.Feed.GetKey(Key.W));
+        }
+
+        Assert.Equal([false, false, true, true, true, true, false, false], held);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Crosstown.Desktop.Input;
 /// One scripted input of the command line: a left click at a window pixel, or a key tap, on a given frame
 /// (counted from 1, as the screenshot's frame is).
 /// </summary>
-internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Pointer)
+internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Pointer, int HeldFrames = 1)
 {
     public bool IsClick => Key == Key.None;
 
@@ -28,7 +28,7 @@ internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Poi
             }
             else
             {
-                input.HoldOnFrames(step.Key, step.Frame - 1);
+                input.HoldOnFrames(step.Key, step.Frame - 1, step.HeldFrames);
             }
         }
 
@@ -59,6 +59,17 @@ internal readonly record struct CommandLineInput(int Frame, Key Key, Vector2 Poi
         && !int.TryParse(what, out _)
             ? new CommandLineInput(frame, key, Vector2.Zero)
             : null;
+
+    /// <summary>Reads "KEY@FRAME:FRAMES", a key held down for FRAMES frames from FRAME; null when it is malformed.</summary>
+    public static CommandLineInput? ParseHold(string text)
+    {
+        var colon = text.LastIndexOf(':');
+        return colon > 0
+            && int.TryParse(text[(colon + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            && ParseKey(text[..colon]) is { } key
+                ? key with { HeldFrames = frames }
+                : null;
+    }
 
     private static bool SplitFrame(string text, out string what, out int frame)
     {

@@ -28,12 +28,22 @@ internal sealed class GpuMeshCache : IDisposable
             return e.Pieces;
         }
 
+        // A mesh that keeps its size (a skinned body posed again every frame) is rewritten in place: a fresh
+        // upload each frame costs GPU objects, managed allocations and a line of the library's log.
+        if (e is not null && e.VertexCount == mesh.Vertices.Length && e.IndexCount == mesh.Indices.Length && e.Pieces.Length == 1)
+        {
+            Rewrite(e.Pieces[0], mesh);
+            e.Version = mesh.Version;
+            e.LastUsed = frame;
+            return e.Pieces;
+        }
+
         if (e is not null)
         {
             Unload(e);
         }
 
-        e = new Entry { Version = mesh.Version, VertexCount = mesh.Vertices.Length, LastUsed = frame, Pieces = Upload(mesh) };
+        e = new Entry { Version = mesh.Version, VertexCount = mesh.Vertices.Length, IndexCount = mesh.Indices.Length, LastUsed = frame, Pieces = Upload(mesh) };
         _entries[mesh] = e;
         return e.Pieces;
     }
@@ -133,6 +143,52 @@ internal sealed class GpuMeshCache : IDisposable
         return [.. pieces];
     }
 
+    private static unsafe void Rewrite(Raylib_cs.Mesh rl, GameMesh mesh)
+    {
+        var hasColors = rl.Colors != null;
+        Fill(rl, mesh, null, hasColors);
+        var target = rl.IndicesAs<ushort>();
+        var indices = mesh.Indices;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            target[t] = (ushort)indices[t];
+            target[t + 1] = (ushort)indices[t + 2];
+            target[t + 2] = (ushort)indices[t + 1];
+        }
+
+        // Buffer slots as raylib numbers them: positions 0, texture coordinates 1, normals 2, colours 3, indices 6.
+        var n = rl.VertexCount;
+        Raylib.UpdateMeshBuffer(rl, 0, rl.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(rl, 1, rl.TexCoords, n * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(rl, 2, rl.Normals, n * 3 * sizeof(float), 0);
+        if (hasColors)
+        {
+            Raylib.UpdateMeshBuffer(rl, 3, rl.Colors, n * 4, 0);
+        }
+
+        Raylib.UpdateMeshBuffer(rl, 6, rl.Indices, indices.Length * sizeof(ushort), 0);
+    }
+
+    private static void Fill(Raylib_cs.Mesh rl, GameMesh mesh, List<int>? used, bool hasColors)
+    {
+        var vertexCount = rl.VertexCount;
+        var positions = rl.VerticesAs<Vector3>();
+        var normals = rl.NormalsAs<Vector3>();
+        var uvs = rl.TexCoordsAs<Vector2>();
+        var colors = hasColors ? rl.ColorsAs<Color>() : default;
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var src = used is null ? i : used[i];
+            positions[i] = mesh.Vertices[src];
+            normals[i] = src < mesh.Normals.Length ? mesh.Normals[src] : Vector3.UnitY;
+            uvs[i] = src < mesh.Uvs.Length ? mesh.Uvs[src] : Vector2.Zero;
+            if (hasColors)
+            {
+                colors[i] = src < mesh.Colors.Length ? Convert.ToColor(mesh.Colors[src]) : default;
+            }
+        }
+    }
+
     private unsafe Raylib_cs.Mesh UploadPiece(GameMesh mesh, int[] indices, int first, int count, List<int>? used)
     {
         var vertexCount = used?.Count ?? mesh.Vertices.Length;
@@ -147,22 +203,7 @@ internal sealed class GpuMeshCache : IDisposable
             rl.AllocColors();
         }
 
-        var positions = rl.VerticesAs<Vector3>();
-        var normals = rl.NormalsAs<Vector3>();
-        var uvs = rl.TexCoordsAs<Vector2>();
-        var colors = hasColors ? rl.ColorsAs<Color>() : default;
-        for (var i = 0; i < vertexCount; i++)
-        {
-            var src = used is null ? i : used[i];
-            positions[i] = mesh.Vertices[src];
-            normals[i] = src < mesh.Normals.Length ? mesh.Normals[src] : Vector3.UnitY;
-            uvs[i] = src < mesh.Uvs.Length ? mesh.Uvs[src] : Vector2.Zero;
-            if (hasColors)
-            {
-                colors[i] = Convert.ToColor(mesh.Colors[src]);
-            }
-        }
-
+        Fill(rl, mesh, used, hasColors);
         var target = rl.IndicesAs<ushort>();
         for (var t = 0; t < count; t += 3)
         {
@@ -182,6 +223,7 @@ internal sealed class GpuMeshCache : IDisposable
     {
         public int Version;
         public int VertexCount;
+        public int IndexCount;
         public int LastUsed;
         public Raylib_cs.Mesh[] Pieces = [];
     }

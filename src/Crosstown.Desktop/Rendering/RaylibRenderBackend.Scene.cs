@@ -57,8 +57,12 @@ internal sealed unsafe partial class RaylibRenderBackend
         Raylib.BeginMode3D(rlCamera);
         // Near to far, so the depth test rejects hidden city behind the first buildings before shading it.
         _staticOrder.Clear();
-        foreach (var batch in _static.Batches)
+        // Loops over the registry's and the batches' read-only lists go by index: a foreach over the interface
+        // boxes its enumerator, an allocation every frame.
+        var batches = _static.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (frustum.Sees(batch.Centre, batch.Radius))
             {
                 _staticOrder.Add((Vector3.DistanceSquared(batch.Centre, eye), batch));
@@ -169,8 +173,10 @@ internal sealed unsafe partial class RaylibRenderBackend
     {
         _lightPick.Clear();
         var sunFound = false;
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Kind == LightKind.Directional)
             {
                 if (!sunFound)
@@ -212,8 +218,10 @@ internal sealed unsafe partial class RaylibRenderBackend
     /// </summary>
     private void DrawCasters()
     {
-        foreach (var batch in _static.Batches)
+        var batches = _static.Batches;
+        for (var b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             if (_shadow.Covers(batch.Min, batch.Max))
             {
                 DrawPlain(batch.Mesh, batch.Material, _lit.DepthPlain);
@@ -323,8 +331,10 @@ internal sealed unsafe partial class RaylibRenderBackend
 
     private void DrawBillboards(RenderRegistry registry, Camera3D camera, in Frustum frustum)
     {
-        foreach (var ps in registry.ParticleSystems)
+        var systems = registry.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             var particles = ps.Particles;
             if (particles.Length == 0)
             {
@@ -353,8 +363,10 @@ internal sealed unsafe partial class RaylibRenderBackend
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (var f in registry.Flares)
+        var flares = registry.Flares;
+        for (var i = 0; i < flares.Count; i++)
         {
+            var f = flares[i];
             var p = f.Transform.Position;
             var size = 0.5f * MathF.Max(0f, f.Brightness);
             if (size > 0f && frustum.Sees(p, size))

@@ -14,6 +14,9 @@ public static class CityBenchScene
     public const int Cars = 100;
     public const int Walkers = 200;
 
+    private const int GridSize = 60;
+    private const float LotSpacing = 15f;
+
     public static void Build()
     {
         var random = new RandomSource(7);
@@ -30,20 +33,21 @@ public static class CityBenchScene
         }
 
         var box = MeshBuilder.Box(Vector3.One);
-        // A 45 x 45 grid of lots 18 m apart, with a street every fifth row and column.
+        // A 60 x 60 grid of lots 15 m apart over the whole ground, with a street every fifth row and column:
+        // 48 x 48 lots, filled row by row until the stated number stands.
         var placed = 0;
-        for (var gx = 0; gx < 50 && placed < Buildings; gx++)
+        for (var gx = 0; gx < GridSize && placed < Buildings; gx++)
         {
-            for (var gz = 0; gz < 50 && placed < Buildings; gz++)
+            for (var gz = 0; gz < GridSize && placed < Buildings; gz++)
             {
-                if (gx % 5 == 2 || gz % 5 == 2)
+                if (IsStreet(gx) || IsStreet(gz))
                 {
                     continue;
                 }
 
                 var h = 6f + (random.Value() * 40f);
-                var pos = new Vector3(-441f + (gx * 18f), h * 0.5f, -441f + (gz * 18f));
-                SceneKit.Shape("Building", box, materials[placed % materials.Length], pos, new Vector3(12f, h, 12f), isStatic: true);
+                var pos = new Vector3(LotX(gx), h * 0.5f, LotX(gz));
+                SceneKit.Shape("Building", box, materials[placed % materials.Length], pos, new Vector3(11f, h, 11f), isStatic: true);
                 placed++;
             }
         }
@@ -68,7 +72,7 @@ public static class CityBenchScene
         for (var i = 0; i < Cars; i++)
         {
             var car = new SceneObject("Car");
-            var street = -441f + (((i % 9) * 5 + 2) * 18f);
+            var street = StreetX(i);
             car.Transform.Position = new Vector3(street, 0f, -400f + (random.Value() * 800f));
             var mover = car.AddComponent<BenchMover>();
             (mover.Speed, mover.Extent) = (8f + (random.Value() * 8f), 420f);
@@ -91,7 +95,7 @@ public static class CityBenchScene
         for (var i = 0; i < Walkers; i++)
         {
             var figure = new SceneObject("Walker");
-            var street = -441f + (((i % 9) * 5 + 2) * 18f) + 5f;
+            var street = StreetX(i) + 5f;
             figure.Transform.Position = new Vector3(street, 0f, -400f + (random.Value() * 800f));
             var mover = figure.AddComponent<BenchMover>();
             (mover.Speed, mover.Extent) = (1f + random.Value(), 420f);
@@ -99,6 +103,13 @@ public static class CityBenchScene
             Part(figure, head, skin, new Vector3(0f, 1.55f, 0f), Quaternion.Identity);
         }
     }
+
+    private static bool IsStreet(int lot) => lot % 5 == 2;
+
+    private static float LotX(int lot) => -442.5f + (lot * LotSpacing);
+
+    /// <summary>The middle of one of the twelve north-south streets.</summary>
+    private static float StreetX(int i) => LotX(((i % (GridSize / 5)) * 5) + 2);
 
     private static void Part(SceneObject parent, Mesh mesh, Material material, Vector3 local, Quaternion rotation)
     {

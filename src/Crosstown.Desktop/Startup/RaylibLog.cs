@@ -11,11 +11,15 @@ namespace Crosstown.Desktop.Startup;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>Takes the library's messages from now on, every detail of the start-up included.</summary>
     public static void Route()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
+
+    /// <summary>Once the game runs, only the library's warnings and errors: its notes on every upload would fill the log.</summary>
+    public static void KeepToWarnings() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)

@@ -270,4 +270,39 @@ public sealed class CarControlTests
         v_car_speedometer.ShowSpeed(50f, 0f, 100f);
         Assert.Null(v_car_speedometer.thisSpeedometer);
     }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, false)]
+    [InlineData(10, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    public void A_crash_sounds_and_throws_debris_except_against_roads_people_and_triggers(int layer, bool sounds)
+    {
+        using var b = new CarBench(at: new Vector3(0f, 0.05f, -10f));
+        var wall = new SceneObject("Wall") { Layer = layer };
+        wall.Transform.Position = new Vector3(0f, 1f, -4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.5f);
+        b.Frames(2);
+        var debrisBefore = SceneObject.FindAll<ParticleSystem>().Count;
+        for (var i = 0; i < 40; i++)
+        {
+            if (b.CarObject.Transform.Position.Z < -7f)
+            {
+                b.Body.Velocity = new Vector3(0f, 0f, 8f);
+            }
+
+            b.Frames(1);
+        }
+
+        var audio = b.Car.AudioComponents.DamageAudio!;
+        Assert.Equal(sounds, audio.PlayCount > 0);
+        Assert.Equal(sounds, SceneObject.FindAll<ParticleSystem>().Count > debrisBefore);
+        if (sounds)
+        {
+            Assert.InRange(audio.Pitch, 1f, 1.3f);
+            Assert.InRange(audio.Volume, 0.5f, 1f);
+            Assert.Contains(audio.Clip!, b.Car.DamageSystem.crashClips);
+        }
+    }
 }

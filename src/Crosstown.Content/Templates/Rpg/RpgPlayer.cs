@@ -63,6 +63,7 @@ public static class RpgPlayer
         Groups(rpg);
         Wire(rig, rpg);
         AddMagicParameters(rig);
+        RpgScreens.AddTabs(rig);
         return rpg;
     }
 

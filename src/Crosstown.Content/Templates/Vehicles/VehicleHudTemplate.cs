@@ -105,11 +105,13 @@ public static class VehicleHudTemplate
 
     private static void BuildSpeedometer(v_vehicle_UI ui, Transform t)
     {
-        var dial = Img("Speedometer_Gauge", t, BottomCentre, new Vector2(250f, -110f), new Vector2(180f, 180f), new Vector4(0.05f, 0.06f, 0.08f, 0.8f));
+        // Beside the stick on the left: the right of the screen holds the on-foot buttons and the driving buttons.
+        var dial = Img("Speedometer_Gauge", t, BottomCentre, new Vector2(-250f, -120f), new Vector2(160f, 160f), new Vector4(0.05f, 0.06f, 0.08f, 0.8f));
         dial.CornerRadius = 100f;
         dial.PointerTarget = false;
         var needle = Needle("Needle", dial.Transform);
         needle.Color = new Vector4(1f, 0.25f, 0.1f, 1f);
+        needle.Rect.Place(Centre, Vector2.Zero, new Vector2(5f, 66f), new Vector2(0.5f, 1f));
         needle.SceneObject.AddComponent<v_car_speedometer>();
         needle.Transform.LocalRotation = Rotations.Euler(0f, 0f, v_car_speedometer.minAngle);
         var hub = Img("Hub", dial.Transform, Centre, Vector2.Zero, new Vector2(18f, 18f), Palette.PanelLight);
@@ -118,15 +120,15 @@ public static class VehicleHudTemplate
         ui.Speedometer_Gauge = dial.SceneObject;
         dial.SceneObject.SetActive(false);
 
-        ui.Mph_BackImage = Img("Mph_BackImage", t, BottomCentre, new Vector2(-250f, -20f), new Vector2(200f, 14f), Back);
-        ui.Mph_FillImage = Fill("Mph_FillImage", t, BottomCentre, new Vector2(-250f, -20f), new Vector2(196f, 10f), SpeedColour);
+        ui.Mph_BackImage = Img("Mph_BackImage", t, BottomCentre, new Vector2(-250f, -18f), new Vector2(170f, 14f), Back);
+        ui.Mph_FillImage = Fill("Mph_FillImage", t, BottomCentre, new Vector2(-250f, -18f), new Vector2(166f, 10f), SpeedColour);
         ui.Mph_FillImage.FillAmount = 0f;
-        ui.Mph_Icon = Img("Mph_Icon", t, BottomCentre, new Vector2(-362f, -20f), new Vector2(16f, 16f), SpeedColour);
-        ui.Mph_text_BackImage = Img("Mph_text_BackImage", t, BottomCentre, new Vector2(-250f, -70f), new Vector2(150f, 56f), Back);
-        ui.Mph_text = Label("Mph_text", t, BottomCentre, new Vector2(-270f, -70f), new Vector2(100f, 56f), string.Empty, 44f);
+        ui.Mph_Icon = Img("Mph_Icon", t, BottomCentre, new Vector2(-345f, -18f), new Vector2(14f, 14f), SpeedColour);
+        ui.Mph_text_BackImage = Img("Mph_text_BackImage", t, BottomCentre, new Vector2(-250f, -92f), new Vector2(96f, 40f), Back);
+        ui.Mph_text = Label("Mph_text", t, BottomCentre, new Vector2(-262f, -92f), new Vector2(70f, 40f), string.Empty, 32f);
         ui.Mph_text.Alignment = TextAlignment.MiddleRight;
         ui.Mph_text.Bold = true;
-        Label("Unit", t, BottomCentre, new Vector2(-195f, -62f), new Vector2(44f, 30f), "km/h", 16f);
+        Label("Unit", t, BottomCentre, new Vector2(-213f, -86f), new Vector2(40f, 24f), "km/h", 14f);
     }
 
     private static void BuildPaintShop(v_vehicle_UI ui, Transform t)

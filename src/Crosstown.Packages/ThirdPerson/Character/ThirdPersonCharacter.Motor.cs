@@ -13,6 +13,7 @@ public sealed partial class ThirdPersonCharacter
     private float _reactionLeft;
     private float _airTime;
     private bool _jumpAsked;
+    private bool _sprintSpent;
 
     /// <summary>Jumps when standing on the ground with the stamina for it; false when refused.</summary>
     public bool Jump()
@@ -176,7 +177,19 @@ public sealed partial class ThirdPersonCharacter
         var direction = MoveDirection with { Y = 0f };
         var magnitude = Math.Min(1f, direction.Length());
         var moving = magnitude > 0.05f;
-        IsSprinting = SprintHeld && moving && !IsCrouching && IsGrounded && Stamina.Current > 0f && Stamina.Drain(SprintStaminaCost, dt);
+        // Run out while sprinting and the sprint stays off (and the stamina empty) until the key is let go.
+        var wantsSprint = SprintHeld && moving && !IsCrouching && IsGrounded;
+        if (!SprintHeld)
+        {
+            _sprintSpent = false;
+        }
+
+        IsSprinting = wantsSprint && !_sprintSpent && Stamina.Drain(SprintStaminaCost, dt);
+        if (wantsSprint && !IsSprinting)
+        {
+            _sprintSpent = true;
+            Stamina.SinceSpent = 0f;
+        }
         var speed = LocomotionRules.TargetSpeed(magnitude, WalkByDefault, IsSprinting, IsCrouching, WalkSpeed, RunningSpeed, SprintSpeed, CrouchSpeed);
         if (IsStrafing && !IsSprinting && !IsCrouching)
         {
