@@ -17,6 +17,9 @@ public sealed class TrafficDespawn : Behaviour
     /// <summary>Seconds between looks; staggered so a crowd does not all check on one frame.</summary>
     public float CheckInterval = 0.5f;
 
+    /// <summary>The spawner that made it and takes it back for reuse, if any.</summary>
+    public TrafficSpawner? Owner;
+
     private float _next;
 
     protected override void OnStarted() => _next = Time.Now + (Rng.Value * CheckInterval);
@@ -39,6 +42,11 @@ public sealed class TrafficDespawn : Behaviour
         if (Vector3.Distance(position, traffic.PlayerPosition) > Distance && !TrafficView.IsSeen(position, 4f))
         {
             // The vehicle's own object, not the hierarchy's root: spawned traffic lives under the scene's systems.
+            if (Owner is not null && Owner.IsAlive && (Owner.Relocate(SceneObject) || Owner.Recycle(SceneObject)))
+            {
+                return;
+            }
+
             SceneObject.Destroy();
         }
     }

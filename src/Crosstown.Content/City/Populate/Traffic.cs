@@ -21,6 +21,7 @@ public static class Traffic
 {
     public const string SystemName = "TrafficSystem";
 
+
     /// <summary>Stop lines sit this far beyond the junction's crossings.</summary>
     private const float StopLineBeyondCrossing = 1.5f;
 
@@ -41,7 +42,7 @@ public static class Traffic
 
         var manager = Services.InScene<TrafficManager>() ?? new SceneObject("Traffic").AddComponent<TrafficManager>();
         Wire(city, manager);
-        ParkNearStart(city, lanes, sidewalks, spawner.Parent);
+        ParkNearStart(city, sidewalks, spawner.Parent);
 
         if (Services.InScene<GameController>() is { } controller)
         {
@@ -150,22 +151,25 @@ public static class Traffic
         manager.GetInButton = GetInPrompt.Build(city.Hud, manager);
     }
 
-    // A bicycle or two on the sidewalk and a parked car at the kerb close to where the player starts.
-    private static void ParkNearStart(CityContext city, LaneNetwork lanes, PedestrianNetwork sidewalks, Transform parent)
+    // A bicycle on the sidewalk a short walk from where the player starts (the street's cars are the traffic's and
+    // the lot's; a car parked here would stand in the lot cars' way).
+    private static void ParkNearStart(CityContext city, PedestrianNetwork sidewalks, Transform parent)
     {
         var start = city.Player.Transform.Position;
-        if (sidewalks.Nearest(start + new Vector3(6f, 0f, 0f)) is { } spot)
+        PedestrianNode? spot = null;
+        foreach (var n in sidewalks.Nodes)
         {
-            var bike = Bicycles.City.Spawn(spot.Position + new Vector3(0f, 0.05f, 0f), Rotations.LookRotation(Vector3.Normalize((spot.Next!.Position - spot.Position) + new Vector3(1e-4f, 0f, 0f))), parent);
-            bike.Name = "Parked Bicycle";
+            var d = Vector3.Distance(n.Position, start);
+            if (d is > 18f and < 30f && (spot is null || d < Vector3.Distance(spot.Position, start)))
+            {
+                spot = n;
+            }
         }
 
-        if (lanes.Nearest(start) is { NextNode: not null } node)
+        if (spot?.Next is { } next)
         {
-            var kerb = node.Transform.Position + (node.Transform.Right * ((node.LaneWidth * node.Lanes * 0.5f) - 0.9f));
-            var car = TrafficCars.Template(TrafficCars.Sedan).Spawn(kerb, node.Transform.Rotation, parent);
-            car.Name = "Parked Sedan";
-            car.GetComponent<TrafficCar>()!.Status = TrafficStatus.Parked;
+            var bike = Bicycles.City.Spawn(spot.Position + new Vector3(0f, 0.05f, 0f), Rotations.LookRotation(Vector3.Normalize(next.Position - spot.Position + new Vector3(1e-4f, 0f, 0f))), parent);
+            bike.Name = "Parked Bicycle";
         }
     }
 }

@@ -55,18 +55,25 @@ public static partial class TrafficCars
         var size = look.Preset.Size;
         var front = (size.Z / 2f) + 0.01f;
         var y = look.WaistHeight - 0.14f;
+        lamps.Running.Lit = [CarLook.HeadOn];
+        lamps.Running.Dark = [CarLook.HeadOff];
+        var tails = lamps.Tail;
+        tails.Lit = [TailGlow];
+        tails.Dark = [CarLook.BrakeOff];
+        lamps.Brake.Lit = [CarLook.BrakeOn];
+        lamps.Brake.Dark = [CarLook.BrakeOff];
+        lamps.Left.Lit = lamps.Right.Lit = [Amber];
+        lamps.Left.Dark = lamps.Right.Dark = [AmberOff];
         for (var side = -1; side <= 1; side += 2)
         {
             var x = side * size.X * 0.34f;
-            Box("HeadLamp", body, new Vector3(0.3f, 0.12f, 0.04f), new Vector3(x, y, front), CarLook.HeadOff);
-            lamps.RunningLamps.Add(Box("HeadLampLit", body, new Vector3(0.31f, 0.13f, 0.04f), new Vector3(x, y, front + 0.01f), CarLook.HeadOn));
-            Box("TailLamp", body, new Vector3(0.26f, 0.12f, 0.04f), new Vector3(x, y, -front), CarLook.BrakeOff);
-            lamps.RunningLamps.Add(Box("TailLampLit", body, new Vector3(0.27f, 0.13f, 0.04f), new Vector3(x, y, -front - 0.01f), TailGlow));
-            lamps.BrakeLamps.Add(Box("BrakeLampLit", body, new Vector3(0.28f, 0.14f, 0.04f), new Vector3(x, y, -front - 0.02f), CarLook.BrakeOn));
-            var indicators = side < 0 ? lamps.LeftIndicators : lamps.RightIndicators;
+            lamps.Running.Lenses.Add(Lens("HeadLamp", body, new Vector3(0.3f, 0.12f, 0.04f), new Vector3(x, y, front), CarLook.HeadOff));
+            lamps.Brake.Lenses.Add(Lens("BrakeLamp", body, new Vector3(0.14f, 0.12f, 0.04f), new Vector3(x + (side * 0.07f), y, -front), CarLook.BrakeOff));
+            tails.Lenses.Add(Lens("TailLamp", body, new Vector3(0.14f, 0.12f, 0.04f), new Vector3(x - (side * 0.07f), y, -front), CarLook.BrakeOff));
+            var indicators = side < 0 ? lamps.Left : lamps.Right;
             var ix = side * size.X * 0.47f;
-            indicators.Add(Box("IndicatorFront", body, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(ix, y, front + 0.01f), Amber));
-            indicators.Add(Box("IndicatorRear", body, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(ix, y, -front - 0.02f), Amber));
+            indicators.Lenses.Add(Lens("IndicatorFront", body, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(ix, y, front + 0.01f), AmberOff));
+            indicators.Lenses.Add(Lens("IndicatorRear", body, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(ix, y, -front - 0.01f), AmberOff));
 
             var beam = new SceneObject("HeadLight", body);
             beam.Transform.LocalPosition = new Vector3(x, y, front + 0.1f);
@@ -78,24 +85,11 @@ public static partial class TrafficCars
             light.SpotAngle = 45f;
             lamps.HeadLights.Add(light);
         }
-
-        foreach (var lamp in lamps.BrakeLamps)
-        {
-            lamp.SetActive(false);
-        }
-
-        foreach (var lamp in lamps.LeftIndicators)
-        {
-            lamp.SetActive(false);
-        }
-
-        foreach (var lamp in lamps.RightIndicators)
-        {
-            lamp.SetActive(false);
-        }
-
         return lamps;
     }
+
+    private static MeshRenderer Lens(string name, Transform parent, Vector3 size, Vector3 at, Material material) =>
+        Box(name, parent, size, at, material).GetComponent<MeshRenderer>()!;
 
     private static void Extras(TrafficCarLook look, Transform body)
     {

@@ -145,6 +145,7 @@ public static partial class TrafficCars
     }
 
     private static readonly Material Amber = WeaponEffects.Glow("IndicatorOn", new Vector4(1f, 0.6f, 0.1f, 1f), new Vector4(2f, 1.1f, 0.1f, 1f));
+    private static readonly Material AmberOff = Palette.Flat("IndicatorOff", new Vector4(0.55f, 0.35f, 0.1f, 1f));
     private static readonly Material TailGlow = WeaponEffects.Glow("TailOn", new Vector4(0.7f, 0.05f, 0.05f, 1f), new Vector4(0.8f, 0.05f, 0.02f, 1f));
 
     private static Material Flat(Vector4 colour, string name) => Palette.Flat(name, colour);
