@@ -34,6 +34,12 @@ internal sealed class CommandLine
     /// <summary>Run the city-sized render benchmark and print its figures.</summary>
     public bool Bench { get; private set; }
 
+    /// <summary>The benchmark's scene: null for the synthetic one, "city" for the real city on its fixed path.</summary>
+    public string? BenchScene { get; private set; }
+
+    /// <summary>Hold the main camera at a pose (x, y, z, yaw, pitch) in the real city, for screenshots.</summary>
+    public (System.Numerics.Vector3 Position, float Yaw, float Pitch)? CameraPin { get; private set; }
+
     /// <summary>Show the built-in test scene instead of the game.</summary>
     public bool TestScene { get; private set; }
 
@@ -54,7 +60,7 @@ internal sealed class CommandLine
     public const string Known =
         "--scene NAME, --test-scene, --quality 0-2, --settings PATH, --frames N, --exit, --fixed-step, "
         + "--screenshot PATH (of frame N), --screenshot PATH@FRAME, --click X,Y@FRAME, --press KEY@FRAME, "
-        + "--hold KEY@FRAME:FRAMES, --bench, --audio-check";
+        + "--hold KEY@FRAME:FRAMES, --bench, --bench city, --camera X,Y,Z,YAW,PITCH, --audio-check";
 
     public static CommandLine Parse(string[] args)
     {
@@ -114,6 +120,20 @@ internal sealed class CommandLine
                     break;
                 case "--bench":
                     c.Bench = true;
+                    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        c.BenchScene = args[++i];
+                        if (c.BenchScene != "city")
+                        {
+                            c.Error = $"Unknown benchmark scene '{c.BenchScene}'. Known: city.";
+                            return c;
+                        }
+                    }
+
+                    break;
+                case "--camera" when i + 1 < args.Length && ParsePose(args[i + 1]) is { } pose:
+                    c.CameraPin = pose;
+                    i++;
                     break;
                 case "--test-scene":
                     c.TestScene = true;
@@ -134,5 +154,25 @@ internal sealed class CommandLine
         return at > 0 && int.TryParse(text[(at + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) && frame > 0
             ? (text[..at], frame)
             : null;
+    }
+
+    private static (System.Numerics.Vector3, float, float)? ParsePose(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 5)
+        {
+            return null;
+        }
+
+        var v = new float[5];
+        for (var k = 0; k < 5; k++)
+        {
+            if (!float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out v[k]))
+            {
+                return null;
+            }
+        }
+
+        return (new System.Numerics.Vector3(v[0], v[1], v[2]), v[3], v[4]);
     }
 }

@@ -104,10 +104,8 @@ public static class Program
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var placement = new WindowPlacement(settings, settingsPath);
+        placement.Restore();
 
         using var fonts = new FontLibrary();
         RenderRegistry.TextMeasurer = fonts;
@@ -123,6 +121,7 @@ public static class Program
         });
         using var devices = new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse };
         host.Input.Sources.Add(devices);
+        host.Input.OnScreenControls = settings.OnScreenControlsMode;
         if (options.Script.Count > 0)
         {
             host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));
@@ -135,8 +134,15 @@ public static class Program
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
-        var bench = options.Bench ? new RenderBenchRun(options.Frames) : null;
-        if (bench is not null && options.Scene is null)
+        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
+        if (options.BenchScene is not null || options.CameraPin is not null)
+        {
+            // The real city with its HUD and everything placed in it, the camera on the benchmark's path or pinned.
+            GameScenes.DefineAll();
+            Platform.Scene.Scenes.Load(SceneNames.GamePlay);
+            CityFlyover.Attach(options.CameraPin);
+        }
+        else if (bench is not null && options.Scene is null)
         {
             CityBenchScene.Build();
         }
@@ -164,6 +170,7 @@ public static class Program
         {
             fieldOfView.Update();
             window.Update(registry);
+            placement.Update(launch.Elapsed.TotalSeconds);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -206,6 +213,7 @@ public static class Program
         }
 
         bench?.Report();
+        placement.Flush();
         Log.Info(quit ? "Quitting at the game's request."
             : signals.Signal is { } signal ? $"Quitting on {signal}: saving and closing like the close button."
             : closedByWindow ? "Quitting: the window was closed."

@@ -15,6 +15,9 @@ public static class CityPopulation
         ("ambience", Populate.Ambience.Place),
         ("TrafficSystem", Populate.Traffic.Place),
         ("WeaponSystem", Populate.Weapons.Place),
+        ("police", Populate.Police.Place),
+        ("missions", Populate.Missions.Place),
+        ("trade", Populate.Trade.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

@@ -51,7 +51,7 @@ public static class NamedPoints
                 pos.Y = GroundHeight(city.Layout, pos.X, pos.Z);
             }
 
-            if (p.Size is null && p.Radius <= 0f && city.BuildingAt(pos.X, pos.Z, pos.Y + 0.5f) is { } inside)
+            if (!p.IsArea && city.BuildingAt(pos.X, pos.Z, pos.Y + 0.5f) is { } inside)
             {
                 city.Problems.Error($"point '{p.Name}' at ({pos.X:F0}, {pos.Y:F0}, {pos.Z:F0}) is inside the building '{inside.Name}'; it is left out");
                 continue;

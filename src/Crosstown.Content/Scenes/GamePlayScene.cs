@@ -29,7 +29,14 @@ public static class GamePlayScene
         world.Controller.Canvas = hud.SceneObject;
         world.Controller.TimerPannel = hud.panels.gamePlayUI?.Transform.Find(HudObjects.TimerPannel)?.SceneObject;
 
-        RpgHudTemplate.Build(hud.SceneObject.Transform);
+        var rpgHud = RpgHudTemplate.Build(hud.SceneObject.Transform);
+        if (rpgHud.GetComponentInChildren<Orvik.Rpg.Halden.UI.OrvikConditionDisplay>(includeInactive: true) is { } strip)
+        {
+            // The strip sits on the HUD, not under the player, so it is told whose conditions to show.
+            strip.character = world.Player.GetComponent<Orvik.Rpg.Halden.Character.OrvikRpgCharacterBase>();
+        }
+
+        Templates.Missions.AchievementHud.Build(hud, AchievementData.Achievements.Value);
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();
         gauges.Hud = hud;
@@ -66,6 +73,10 @@ public static class GamePlayScene
             GasStation = At("GasStation", d.GasStation),
             PaintShop = At("PaintShop", d.PaintShop),
             Garage = At("RepairGarage", d.Garage),
+            MissionCar = At("MissionCar0", d.MissionCar),
+            GangSuvs = At("SouthSquare", d.GangSuvs),
+            GymDoor = At("GymDoor", d.GymDoor),
+            Arcade = At("ArcadeInside", d.Arcade),
         };
     }
 }

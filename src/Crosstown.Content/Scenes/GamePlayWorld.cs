@@ -85,6 +85,7 @@ public static class GamePlayWorld
         foreach (var rig in rigs)
         {
             PlayerWiring.Connect(rig, manager);
+            Templates.Trade.TradePlayer.Attach(rig);
         }
 
         RpgPlayer.Attach(rigs, manager);

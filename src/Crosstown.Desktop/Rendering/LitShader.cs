@@ -102,12 +102,14 @@ internal sealed class LitShader : IDisposable
     /// Turns the shadow lookup on with the sun's view-projection (raylib's column order). The depth texture rides
     /// in the material's roughness map slot, which raylib binds with every draw.
     /// </summary>
-    public void SetShadow(bool on, Matrix4x4 lightVp)
+    /// <param name="normalOffset">Metres along the surface's normal at which the map is read (about a texel and a half).</param>
+    /// <param name="wideFilter">Sixteen taps per lookup instead of four, for the coarser map of the high level.</param>
+    public void SetShadow(bool on, Matrix4x4 lightVp, float normalOffset, bool wideFilter)
     {
-        _full.SetShadow(on, lightVp);
-        _fullPlain.SetShadow(on, lightVp);
-        _shadow.SetShadow(on, lightVp);
-        _shadowPlain.SetShadow(on, lightVp);
+        _full.SetShadow(on, lightVp, normalOffset, wideFilter);
+        _fullPlain.SetShadow(on, lightVp, normalOffset, wideFilter);
+        _shadow.SetShadow(on, lightVp, normalOffset, wideFilter);
+        _shadowPlain.SetShadow(on, lightVp, normalOffset, wideFilter);
     }
 
     /// <summary>Raylib hands back its default shader when a variant fails to compile.</summary>
@@ -151,6 +153,8 @@ internal sealed class LitShader : IDisposable
         private readonly int _lightPos;
         private readonly int _lightColor;
         private readonly int _lightDir;
+        private readonly int _shadowOffset;
+        private readonly int _wideFilter;
 
         public unsafe Variant(string vertex, string fragment, bool instanced)
         {
@@ -174,6 +178,8 @@ internal sealed class LitShader : IDisposable
             _lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
             _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            _shadowOffset = Raylib.GetShaderLocation(Shader, "shadowOffset");
+            _wideFilter = Raylib.GetShaderLocation(Shader, "wideFilter");
         }
 
         public Shader Shader { get; }
@@ -201,12 +207,14 @@ internal sealed class LitShader : IDisposable
 
         public void SetEmission(Vector4 emission) => Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec4);
 
-        public void SetShadow(bool on, Matrix4x4 lightVp)
+        public void SetShadow(bool on, Matrix4x4 lightVp, float normalOffset, bool wideFilter)
         {
             Raylib.SetShaderValue(Shader, _useShadow, on ? 1 : 0, ShaderUniformDataType.Int);
             if (on)
             {
                 Raylib.SetShaderValueMatrix(Shader, _lightVp, lightVp);
+                Raylib.SetShaderValue(Shader, _shadowOffset, normalOffset, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(Shader, _wideFilter, wideFilter ? 1 : 0, ShaderUniformDataType.Int);
             }
         }
     }

@@ -23,7 +23,7 @@ internal sealed unsafe partial class RaylibRenderBackend
 
         // With the sun's shadow on, smaller cells keep the costly shadowed variant to the batches the sun's view
         // really covers; the extra draw calls cost far less than shading the city beyond it with shadow lookups.
-        _static.CellSize = registry.Quality >= 2 ? 80f : 160f;
+        _static.CellSize = registry.Quality >= 1 ? 80f : 160f;
         _static.Refresh(registry);
         Collect(registry, frustum, eye);
 
@@ -32,17 +32,21 @@ internal sealed unsafe partial class RaylibRenderBackend
         PickLights(registry, frustum, eye, ref sunDir, ref sunColor);
         var rlSun = Convert.ToRaylib(sunDir);
 
-        var focus = eye + (camera.Transform.Forward * 50f);
-        var shadows = registry.Quality >= 2 && _shadow.Begin(Convert.ToRaylib(focus), rlSun, focus, sunDir);
+        // Medium: only what moves (people, cars) casts, into a map of the 36 m round the player, a few centimetres
+        // a texel: a cheap contact shadow to stand on. High: everything casts over the street ahead.
+        var high = registry.Quality >= 2;
+        _shadow.Configure(1024, high ? 140f : 36f);
+        var focus = eye + (camera.Transform.Forward * (high ? 50f : 12f));
+        var shadows = registry.Quality >= 1 && _shadow.Begin(Convert.ToRaylib(focus), rlSun, focus, sunDir);
         if (shadows)
         {
-            DrawCasters();
+            DrawCasters(castStatic: high);
             _shadow.End();
         }
 
         Raylib.ClearBackground(Convert.ToColor(camera.ClearColor));
         _lit.SetScene(Convert.ToRaylib(eye), rlSun, sunColor, Convert.Rgb(registry.Ambient), Convert.Rgb(registry.FogColor), new Vector2(MathF.Min(registry.FogStart, far * 0.5f), far));
-        _lit.SetShadow(shadows, _shadow.LightViewProjection);
+        _lit.SetShadow(shadows, _shadow.LightViewProjection, _shadow.NormalOffset, wideFilter: true);
         _material.Maps[(int)MaterialMapIndex.Roughness].Texture = shadows ? _shadow.DepthTexture : default;
 
         var rlCamera = new Camera3D
@@ -216,9 +220,9 @@ internal sealed unsafe partial class RaylibRenderBackend
     /// Only what stands inside the sun's view can throw a shadow into it. Moving objects are picked one by one:
     /// a group's instances are spread over the whole city, and the sun's view holds a few of them.
     /// </summary>
-    private void DrawCasters()
+    private void DrawCasters(bool castStatic)
     {
-        var batches = _static.Batches;
+        var batches = castStatic ? _static.Batches : [];
         for (var b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];

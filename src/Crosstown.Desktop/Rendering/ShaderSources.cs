@@ -19,6 +19,7 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec2 fogRange;
+        uniform float shadowOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -35,7 +36,8 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = n;
-            fragLightSpace = lightVp * world;
+            // Looked up a little off the surface along its normal, so a face never shadows itself (no acne).
+            fragLightSpace = lightVp * vec4(world.xyz + n * shadowOffset, 1.0);
             fragAmbient = ambient * (0.8 + 0.2 * n.y);
             fragSun = sunColor * max(dot(n, -sunDir), 0.0);
             fragFog = clamp((length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -70,14 +72,16 @@ internal static class ShaderSources
         {
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0015);
+            // Steeper to the sun, larger the step between neighbouring texels' depths: the bias grows with the slope.
+            float c = clamp(dot(n, -sunDir), 0.05, 1.0);
+            float bias = clamp(0.0002 * sqrt(1.0 - c * c) / c, 0.00005, 0.002);
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            // Four taps half a texel apart: soft enough edges for a quarter of the cost of nine.
+            // Nine taps a texel apart filter the edge into a soft gradient instead of the map's blocks.
             float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * texel).r) ? 0.0 : 1.0;
-            return lit * 0.25;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
+            return lit / 9.0;
         }
 
         void main()
@@ -177,6 +181,7 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec2 fogRange;
+        uniform float shadowOffset;
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
         out vec4 fragSun;
@@ -189,7 +194,7 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragAmbient = vec4(vertexColor.rgb * ambient * (0.8 + 0.2 * n.y), vertexColor.a);
             fragSun = vec4(vertexColor.rgb * sunColor * max(facing, 0.0), facing);
-            fragLightSpace = lightVp * world;
+            fragLightSpace = lightVp * vec4(world.xyz + n * shadowOffset, 1.0);
             fragLightSpace.w = clamp((length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * world;
         }
@@ -207,7 +212,11 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec4 emission;
+        uniform int wideFilter;
         out vec4 finalColor;
+        // The 2x2 texels round a point in one fetch: the texture work is what a software renderer spends most
+        // of this shader on.
+        vec4 gather4(vec2 uv) { return textureGather(shadowMap, uv); }
         void main()
         {
             // The sun's view is orthographic, so its w is always 1 and carries the fog amount instead.
@@ -215,11 +224,22 @@ internal static class ShaderSources
             float lit = 1.0;
             if (p.x >= 0.0 && p.x <= 1.0 && p.y >= 0.0 && p.y <= 1.0 && p.z <= 1.0)
             {
-                float bias = max(0.004 * (1.0 - fragSun.w), 0.0015);
-                // One gather fetches the 2x2 texels round the point: the same four taps for a quarter of the
-                // texture work, which is what a software renderer spends most of this shader on.
-                vec4 d = textureGather(shadowMap, p.xy);
-                lit = dot(step(vec4(p.z - bias), d), vec4(0.25));
+                float c = clamp(fragSun.w, 0.05, 1.0);
+                float bias = clamp(0.0002 * sqrt(1.0 - c * c) / c, 0.00005, 0.002);
+                vec4 depth = vec4(p.z - bias);
+                if (wideFilter != 0)
+                {
+                    // Sixteen taps in four fetches filter the edge into a gradient instead of the map's blocks.
+                    vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+                    vec4 s = step(depth, gather4(p.xy + vec2(-1.0, -1.0) * texel)) + step(depth, gather4(p.xy + vec2(1.0, -1.0) * texel))
+                           + step(depth, gather4(p.xy + vec2(-1.0, 1.0) * texel)) + step(depth, gather4(p.xy + vec2(1.0, 1.0) * texel));
+                    lit = dot(s, vec4(1.0 / 16.0));
+                }
+                else
+                {
+                    // The small medium-level map is fine enough that four taps make a soft contact shadow.
+                    lit = dot(step(depth, gather4(p.xy)), vec4(0.25));
+                }
             }
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 color = base.rgb * (fragAmbient.rgb + fragSun.rgb * lit) + emission.rgb;
@@ -230,7 +250,10 @@ internal static class ShaderSources
     /// <summary>The shadowed variant's four separate taps, for drivers without texture gather.</summary>
     public static string ShadowFragmentTapsSource => ShadowFragmentSource
         .Replace("#extension GL_ARB_texture_gather : require\n", string.Empty, StringComparison.Ordinal)
-        .Replace("vec4 d = textureGather(shadowMap, p.xy);", "vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));\n                vec4 d = vec4(texture(shadowMap, p.xy - 0.5 * texel).r, texture(shadowMap, p.xy + vec2(0.5, -0.5) * texel).r, texture(shadowMap, p.xy + vec2(-0.5, 0.5) * texel).r, texture(shadowMap, p.xy + 0.5 * texel).r);", StringComparison.Ordinal);
+        .Replace(
+            "vec4 gather4(vec2 uv) { return textureGather(shadowMap, uv); }",
+            "vec4 gather4(vec2 uv) { vec2 t = 0.5 / vec2(textureSize(shadowMap, 0)); return vec4(texture(shadowMap, uv - t).r, texture(shadowMap, uv + vec2(t.x, -t.y)).r, texture(shadowMap, uv + vec2(-t.x, t.y)).r, texture(shadowMap, uv + t).r); }",
+            StringComparison.Ordinal);
 
     public const string DepthVertexSource = """
         #version 330

@@ -4,13 +4,17 @@ using Raylib_cs;
 
 namespace Crosstown.Desktop.Rendering;
 
-/// <summary>The sun's depth view of the area around the camera, for shadows on the high quality level.</summary>
+/// <summary>
+/// The sun's depth view of the area around the camera: on the medium quality level a small map of the few
+/// metres round the player (contact shadows under people and cars), on the high level a larger one over the
+/// street ahead.
+/// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const int Size = 1024;
+    private int _size = 1024;
 
     /// <summary>Metres across the square the sun's view covers, centred ahead of the camera.</summary>
-    private const float Extent = 140f;
+    private float _extent = 140f;
 
     /// <summary>Metres along the sun's rays between the view's near and far planes, centred on the focus.</summary>
     private const float Depth = 398f;
@@ -27,6 +31,22 @@ internal sealed class ShadowMap : IDisposable
 
     public ShadowMap(LitShader lit) => _lit = lit;
 
+    /// <summary>Metres off a surface, along its normal, at which the map is read: a texel and a half, so no face shadows itself.</summary>
+    public float NormalOffset => 1.5f * _extent / _size;
+
+    /// <summary>The map's resolution and the metres it covers; a new resolution makes a new target.</summary>
+    public void Configure(int size, float extent)
+    {
+        _extent = extent;
+        if (size == _size)
+        {
+            return;
+        }
+
+        Dispose();
+        (_size, _loaded, _failed) = (size, false, false);
+    }
+
     /// <summary>The depth texture of the last pass.</summary>
     public Texture2D DepthTexture => _target.Depth;
 
@@ -41,7 +61,7 @@ internal sealed class ShadowMap : IDisposable
     {
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
-        return Overlaps(_across, centre, half, Extent * 0.5f) && Overlaps(_upward, centre, half, Extent * 0.5f) && Overlaps(_sun, centre, half, Depth * 0.5f);
+        return Overlaps(_across, centre, half, _extent * 0.5f) && Overlaps(_upward, centre, half, _extent * 0.5f) && Overlaps(_sun, centre, half, Depth * 0.5f);
     }
 
     private bool Overlaps(Vector3 axis, Vector3 centre, Vector3 half, float reach)
@@ -74,7 +94,7 @@ internal sealed class ShadowMap : IDisposable
             Position = focus - (sunDirection * 200f),
             Target = focus,
             Up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
-            FovY = Extent,
+            FovY = _extent,
             Projection = CameraProjection.Orthographic,
         };
         Raylib.BeginTextureMode(_target);
@@ -118,14 +138,14 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(_target.Id);
         _target.Depth = new Texture2D
         {
-            Id = Rlgl.LoadTextureDepth(Size, Size, false),
-            Width = Size,
-            Height = Size,
+            Id = Rlgl.LoadTextureDepth(_size, _size, false),
+            Width = _size,
+            Height = _size,
             Format = (PixelFormat)19,
             Mipmaps = 1,
         };
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        _target.Texture = new Texture2D { Width = Size, Height = Size };
+        _target.Texture = new Texture2D { Width = _size, Height = _size };
         var complete = Rlgl.FramebufferComplete(_target.Id);
         Rlgl.DisableFramebuffer();
         if (!complete)

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Crosstown.Platform.Input;
+
 namespace Crosstown.Desktop.Settings;
 
 /// <summary>The player's display, sound and control settings, kept in settings.json in the config folder.</summary>
@@ -9,6 +12,13 @@ public sealed class DesktopSettings
     public int WindowWidth { get; set; } = 1280;
 
     public int WindowHeight { get; set; } = 720;
+
+    /// <summary>Where the window's top-left corner was left on the desktop; null to let the system place it.</summary>
+    public int? WindowX { get; set; }
+
+    public int? WindowY { get; set; }
+
+    public bool Maximized { get; set; }
 
     public bool Fullscreen { get; set; }
 
@@ -38,6 +48,14 @@ public sealed class DesktopSettings
 
     public bool InvertMouse { get; set; }
 
+    /// <summary>When the on-screen joystick and action buttons show: "Automatic" (after a touch), "Always" or "Never".</summary>
+    public string OnScreenControls { get; set; } = nameof(OnScreenControlsMode.Automatic);
+
+    /// <summary>The on-screen controls setting as the input system takes it.</summary>
+    [JsonIgnore]
+    public OnScreenControlsMode OnScreenControlsMode =>
+        Enum.TryParse<OnScreenControlsMode>(OnScreenControls, ignoreCase: false, out var mode) ? mode : Platform.Input.OnScreenControlsMode.Automatic;
+
     /// <summary>Brings every value into its allowed range; returns the names of those that were not.</summary>
     public List<string> Normalise()
     {
@@ -56,6 +74,12 @@ public sealed class DesktopSettings
         MasterVolume = FixFloat(nameof(MasterVolume), MasterVolume, 0f, 1f, 1f);
         MusicVolume = FixFloat(nameof(MusicVolume), MusicVolume, 0f, 1f, 1f);
         EffectsVolume = FixFloat(nameof(EffectsVolume), EffectsVolume, 0f, 1f, 1f);
+        if (!Enum.TryParse<OnScreenControlsMode>(OnScreenControls, ignoreCase: false, out var controls) || !Enum.IsDefined(controls) || int.TryParse(OnScreenControls, out _))
+        {
+            fixedNames.Add(nameof(OnScreenControls));
+            OnScreenControls = nameof(Platform.Input.OnScreenControlsMode.Automatic);
+        }
+
         MouseSensitivity = FixFloat(nameof(MouseSensitivity), MouseSensitivity, 0.05f, 10f, 1f);
         return fixedNames;
 

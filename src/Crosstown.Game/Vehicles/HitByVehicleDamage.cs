@@ -1,5 +1,7 @@
 #pragma warning disable IDE1006 // The game's own field names.
+using Crosstown.Packages.ThirdPerson.Ai;
 using Crosstown.Packages.ThirdPerson.Health;
+using System.Numerics;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Navigation;
 using Crosstown.Platform.Physics;
@@ -13,14 +15,15 @@ public sealed class HitByVehicleDamage : Behaviour
     /// <summary>How long the body lies before it is removed.</summary>
     public const float RemoveAfter = 10f;
 
+    /// <summary>How much of the car's speed the thrown body takes.</summary>
+    public const float ThrowShare = 0.6f;
+
     public NavAgent? agent;
     public Transform? playerRoot;
     public Transform? player;
 
-    /// <summary>The fighter's method that puts it in combat with its current target.</summary>
-    public const string EnterCombatMessage = "EnterCombat";
-
     private IHealth? _health;
+    private Vector3 _blow;
     private bool _dead;
 
     protected override void OnStarted()
@@ -28,9 +31,10 @@ public sealed class HitByVehicleDamage : Behaviour
         agent = GetComponentInChildren<NavAgent>(includeInactive: true);
         _health = GetComponent<IHealth>();
         player ??= SceneObject.FindWithTag(Tags.Player)?.Transform;
-        if (player is not null)
+        if (GetComponent<AiController>() is { } ai && player is not null)
         {
-            SceneObject.Dispatch(EnterCombatMessage);
+            ai.CurrentTarget = player;
+            ai.EnterCombat();
         }
     }
 
@@ -48,6 +52,7 @@ public sealed class HitByVehicleDamage : Behaviour
             return;
         }
 
+        _blow = body.VelocityBeforeStep;
         RunOver();
     }
 
@@ -60,6 +65,12 @@ public sealed class HitByVehicleDamage : Behaviour
         {
             agent.Destroy();
             agent = null;
+        }
+
+        // The package's ragdoll, when the character has one, takes the car's momentum: the body is thrown, not dropped.
+        if (GetComponent<Ragdoll>() is { IsActive: false } ragdoll)
+        {
+            ragdoll.Activate(impulse: (_blow * ThrowShare) + new Vector3(0f, 2f, 0f));
         }
 
         if (playerRoot is not null)

@@ -59,4 +59,10 @@ public static class Controls
 
     /// <summary>True when a gamepad reported this frame.</summary>
     public static bool HasGamepad => State.Feed.HasGamepad;
+
+    /// <summary>The device of the player's latest press (see <see cref="InputState.LastDevice"/>).</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
+    /// <summary>Whether the on-screen joystick and buttons should show (see <see cref="InputState.ShowOnScreenControls"/>).</summary>
+    public static bool ShowOnScreenControls => State.ShowOnScreenControls;
 }

@@ -23,7 +23,7 @@ public sealed class InputBindings
     public float Gravity { get; set; } = 3f;
 
     /// <summary>Counts changes, so the input state knows when to look at the table again.</summary>
-    internal int Version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>The name of the menus' horizontal move (the UI's own navigation reads it).</summary>
     public const string Horizontal = "Horizontal";
@@ -74,6 +74,48 @@ public sealed class InputBindings
         ArgumentOutOfRangeException.ThrowIfNegative(button);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(button, 2);
         return Changed(() => PointerButtons.Add((button, name)));
+    }
+
+    /// <summary>The first key that holds <paramref name="name"/> (the one a hint names), or <see cref="Key.None"/>.</summary>
+    public Key KeyFor(string name)
+    {
+        foreach (var (key, bound) in KeyButtons)
+        {
+            if (bound == name)
+            {
+                return key;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>The first pointer button (0 left, 1 right, 2 middle) that holds <paramref name="name"/>, or -1.</summary>
+    public int PointerButtonFor(string name)
+    {
+        foreach (var (button, bound) in PointerButtons)
+        {
+            if (bound == name)
+            {
+                return button;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first gamepad button that holds <paramref name="name"/>, or null.</summary>
+    public PadButton? PadButtonFor(string name)
+    {
+        foreach (var (button, bound) in PadButtons)
+        {
+            if (bound == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether any key, button, axis or pointer button holds <paramref name="name"/>.</summary>

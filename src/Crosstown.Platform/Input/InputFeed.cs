@@ -40,6 +40,9 @@ public sealed class InputFeed
 
     public bool HasGamepad { get; set; }
 
+    /// <summary>True while a finger is on a touch screen (a source that knows touch reports it).</summary>
+    public bool Touching { get; set; }
+
     public void SetKey(Key key, bool held) => Keys[(int)key] |= held;
 
     public void SetPadButton(PadButton button, bool held) => PadButtons[(int)button] |= held;
@@ -122,5 +125,6 @@ public sealed class InputFeed
         Scroll = 0f;
         TypedCharacters.Clear();
         HasGamepad = false;
+        Touching = false;
     }
 }

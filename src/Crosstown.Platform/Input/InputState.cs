@@ -68,6 +68,7 @@ public sealed partial class InputState
         }
 
         ApplyDeviceEdges();
+        TrackDevice();
         Resolve();
         ApplyNamedTaps();
         Smooth(unscaledDelta);

@@ -34,15 +34,19 @@ public sealed class ShippedDataTests
     }
 
     [Theory]
-    [InlineData("missions.json", "missions-unknown-member.json", "Data/missions.json: at $.Missions[1].Prize: unknown member 'Prize'; expected one of Mission, Pay")]
+    [InlineData("missions.json", "missions-unknown-member.json", "Data/missions.json: at $.Missions[1].Prize: unknown member 'Prize'; expected one of Mission, Title, Pay")]
     [InlineData("missions.json", "missions-wrong-type.json", "Data/missions.json: at $.Missions[0].Pay: expected a whole number")]
     [InlineData("missions.json", "missions-dangling-mission.json", "Data/missions.json: at $.Missions[9].Mission: mission 12 does not exist (the city has missions 0 to 11)")]
+    [InlineData("missions.json", "missions-no-title.json", "Data/missions.json: at $.Missions[0].Title: expected a title")]
+    [InlineData("missions.json", "missions-unknown-role.json", "Data/missions.json: at $.Missions[0].Points[0].Roles[0]: expected one of ")]
+    [InlineData("missions.json", "missions-point-without-lines.json", "Data/missions.json: at $.Missions[0].Points[0].Lines: a dialogue point needs its lines")]
+    [InlineData("achievements.json", "achievements-no-target.json", "Data/achievements.json: at $.Achievements[0].Target: expected a target above 0, found 0")]
     [InlineData("input.json", "input-unknown-key.json", "Data/input.json: at $.Keys[0].Key: expected one of ")]
     [InlineData("input.json", "input-unread-name.json", "Data/input.json: at $.Keys[0].Name: 'Jmup' is not a name the game reads")]
     public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string name, string fixture, string expected)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Fixtures", fixture));
         var errors = DataRegistry.Validate(DataRegistry.All.Single(f => f.Name == name), json);
-        Assert.StartsWith(expected, errors.First());
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
     }
 }

@@ -6,6 +6,7 @@ using Crosstown.Content.Templates.Hud;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
@@ -20,7 +21,7 @@ public sealed class HudLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1280, 800), (960, 540), (1280, 360), (640, 600) })
         {
-            foreach (var state in new[] { "on foot", "driving", "wanted" })
+            foreach (var state in new[] { "on foot", "driving", "wanted", "keyboard on foot", "keyboard driving" })
             {
                 data.Add(w, h, state);
             }
@@ -37,11 +38,16 @@ public sealed class HudLayoutTests
         using var host = GameHost.StartHeadless(new HostOptions { Window = window });
         GlobalConstant.ResetAll();
         Preferences.SetInt(SaveKeys.Toturial, 1);
+        if (state.StartsWith("keyboard", StringComparison.Ordinal))
+        {
+            host.Input.OnScreenControls = OnScreenControlsMode.Automatic;
+        }
+
         GameScenes.DefineAll();
         Scenes.Load(SceneNames.GamePlay);
         host.RunFrames(3);
         var hud = SceneObject.FindFirst<GameUI>()!;
-        if (state == "driving")
+        if (state.EndsWith("driving", StringComparison.Ordinal))
         {
             hud.panels.playerControl!.SetActive(false);
             hud.panels.vehicleControl!.SetActive(true);
@@ -58,6 +64,7 @@ public sealed class HudLayoutTests
             }
         }
 
+        host.RunFrames(1);
         host.GetSystem<UiSystem>().LayoutNow();
         var widgets = new List<(SceneObject Object, Vector4 Rect)>();
         foreach (var canvas in host.GetSystem<UiSystem>().Canvases)
@@ -203,13 +210,26 @@ public sealed class HudLayoutTests
         return new Vector4(min, max.X - min.X, max.Y - min.Y);
     }
 
-    private static bool IsSeen(SceneObject o) => o.GetComponent<Graphic>() switch
+    private static bool IsSeen(SceneObject o) => !IsFadedOut(o) && o.GetComponent<Graphic>() switch
     {
         null => false,
         { Enabled: false } => false,
         TextLabel t => t.Text.Length > 0,
         var g => g.Color.W * g.FadeAlpha > 0.01f,
     };
+    private static bool IsFadedOut(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.01f })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static float Area(Vector4 a, Vector4 b)
     {
         var w = MathF.Min(a.X + a.Z, b.X + b.Z) - MathF.Max(a.X, b.X);

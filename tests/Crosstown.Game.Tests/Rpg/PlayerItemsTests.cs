@@ -201,4 +201,27 @@ public sealed class PlayerItemsTests : IDisposable
         Assert.True(target.conditions["Fire"].display!.ActiveSelf);
         Assert.Equal(3f, machete.GetComponent<Orvik.Rpg.Halden.Magic.OrvikMagicObjectDamage>()!.damage[0].dotLength);
     }
+
+    [Fact]
+    public void A_cast_firebolt_leaves_the_hand_a_third_into_the_cast_and_flies_where_rico_faces()
+    {
+        var rico = Start(0);
+        var firebolt = Items(rico).Items.First(i => i.Id == 9);
+        rico.GetComponentInChildren<Inventory>(includeInactive: true)!.UseItem(firebolt);
+        Assert.Equal(148 - 15, rico.currentMana);
+        SceneObject? bolt = null;
+        var frames = 0;
+        while (bolt is null && frames++ < 90)
+        {
+            _host.RunFrames(1, Frame);
+            bolt = SceneObject.Find("Firebolt");
+        }
+
+        Assert.NotNull(bolt);
+        Assert.InRange(frames, 15, 45);
+        var start = bolt.Transform.Position;
+        _host.RunFrames(20, Frame);
+        var flown = bolt.Transform.Position - start;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(flown), rico.Transform.Forward) > 0.9f);
+    }
 }

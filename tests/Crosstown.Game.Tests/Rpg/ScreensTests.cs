@@ -91,4 +91,30 @@ public sealed class ScreensTests : IDisposable
         screen.ShowDescription(RpgFixture.Catalogue.config.GetTalent("Iron Hide")!);
         Assert.Equal("Must be of level 3\nClass must not be Street Mage", Text("TalentPrerequisites"));
     }
+
+    [Fact]
+    public void The_hud_strip_shows_an_icon_per_active_tag_and_clears_when_they_end()
+    {
+        var strip = SceneObject.FindFirst<OrvikConditionDisplay>()!;
+        Rico.AddTempStateTag("Charmed", 1f);
+        Rico.AddStatSkillBuff("Strength", -1f, 1f);
+        Rico.AddArmorBuff(5f, 1f);
+        _host.RunFrames(2, Frame);
+        Assert.Equal(3, strip.Transform.ChildCount);
+        _host.RunFrames(70, Frame);
+        _host.RunFrames(2, Frame);
+        Assert.Equal(0, strip.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_level_up_shows_the_notice_and_the_ring_on_the_character()
+    {
+        Rico.AddXp(1001);
+        var hud = SceneObject.FindFirst<OrvikHudController>()!;
+        Assert.True(hud.levelUpImage!.SceneObject.ActiveSelf);
+        Assert.NotNull(Rico.Transform.Find("LevelUpFx"));
+        Assert.Equal("2", hud.levelText!.Text);
+        hud.HideLevelUpImage();
+        Assert.False(hud.levelUpImage.SceneObject.ActiveSelf);
+    }
 }

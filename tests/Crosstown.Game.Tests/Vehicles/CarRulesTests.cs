@@ -153,4 +153,12 @@ public sealed class CarRulesTests
         var low = new Vector4(1, 0, 0, 1);
         Assert.Equal(med, CarRules.BandColour(CarRules.Band(34, 100), full, med, low));
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(55f, 0.7f)]
+    [InlineData(110f, 0.4f)]
+    [InlineData(200f, 0.4f)]
+    public void Steering_lock_narrows_to_forty_percent_at_top_speed(float speed, float share) =>
+        Assert.Equal(share, CarRules.SteerLimit(speed, 110f), 4);
 }

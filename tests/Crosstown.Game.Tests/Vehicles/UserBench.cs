@@ -18,7 +18,7 @@ namespace Crosstown.Game.Tests.Vehicles;
 /// <summary>The real player rig standing beside a real car, facing its driver's door.</summary>
 internal sealed class UserBench : IDisposable
 {
-    public UserBench(CarKind kind = CarKind.Compact, float gap = 0.6f)
+    public UserBench(CarKind kind = CarKind.Compact, float gap = 0.6f, Action<V_CarControl>? tamper = null)
     {
         Host = GameHost.StartHeadless();
         Host.Input.Sources.Add(Input);
@@ -41,6 +41,7 @@ internal sealed class UserBench : IDisposable
             Player = PlayerRig.Build(0);
             Player.Layer = 9;
             Car.Player = Player;
+            tamper?.Invoke(Car);
         }
 
         Host.RunFor(1f);

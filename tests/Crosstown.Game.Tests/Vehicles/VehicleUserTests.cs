@@ -1,7 +1,10 @@
 using System.Numerics;
 using Crosstown.Content.Templates.Vehicles;
 using Crosstown.Game.Input;
+using Crosstown.Game.Vehicles;
 using Crosstown.Platform.Physics;
+using Crosstown.Platform.Rendering;
+using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Tests.Vehicles;
 
@@ -147,5 +150,59 @@ public sealed class VehicleUserTests
         b.Host.RunFrames(1);
         Assert.Equal(20f, b.Car.FuelSystem.CurrentFuelAmount);
         Assert.True(b.User.hasFuelinInventory);
+    }
+
+    public static TheoryData<string, string> BrokenCars => new()
+    {
+        { "seat", "PlayerPositionSystem.Seat" },
+        { "stand", "PlayerPositionSystem.sitPoint" },
+        { "armour", "ArmorSystem.MaxArmor above 0" },
+        { "fuel", "FuelSystem.MaxFuelAmount above 0" },
+        { "wheels", "a WheelCollider" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCars))]
+    public void A_car_built_without_a_part_it_needs_is_named_in_the_log_and_cannot_be_entered(string broken, string field)
+    {
+        using var log = Crosstown.Platform.Diagnostics.Log.Capture();
+        using var b = new UserBench(tamper: car =>
+        {
+            switch (broken)
+            {
+                case "seat": car.PlayerPositionSystem.Seat = null; break;
+                case "stand": car.PlayerPositionSystem.sitPoint = null; break;
+                case "armour": car.ArmorSystem.MaxArmor = 0; break;
+                case "fuel": car.FuelSystem.MaxFuelAmount = 0f; break;
+                default:
+                    foreach (var w in car.GetComponentsInChildren<WheelCollider>(includeInactive: true))
+                    {
+                        w.Destroy();
+                    }
+
+                    break;
+            }
+        });
+        Assert.Contains(log.Entries, e => e.Message == $"V_CarControl on Compact: needs {field}; the car is left out of play.");
+        b.PressE();
+        b.Seconds(5f);
+        Assert.False(b.User.driving);
+        Assert.True(b.Character.Enabled);
+        Assert.DoesNotContain(SceneObject.FindAll<Light>(), l => l.SceneObject.Name == "CarWreckFx");
+    }
+
+    [Fact]
+    public void A_car_tag_on_something_that_is_not_a_car_is_named_and_ignored()
+    {
+        using var log = Crosstown.Platform.Diagnostics.Log.Capture();
+        using var b = new UserBench();
+        var fake = new SceneObject("Billboard") { Tag = VehicleTags.Car };
+        fake.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 3f, 3f);
+        fake.Transform.Position = b.Player.Transform.Position + (b.Player.Transform.Forward * 0.6f) + new Vector3(0f, 1f, 0f);
+        b.Host.RunFrames(2);
+        b.PressE();
+        b.Seconds(1f);
+        Assert.Contains(log.Entries, e => e.Message.Contains("Billboard is tagged \"carDoor\" but has no V_CarControl"));
+        Assert.True(b.Character.Enabled);
     }
 }

@@ -27,9 +27,28 @@ public sealed class HealthTests : IDisposable
             c.TakeDamage(new DamageRecord(v));
         }
 
-        Assert.Equal([70f, 10f, 0f], seen);
+        // The overkill reads below 0 while the listeners run, then the meter settles at 0.
+        Assert.Equal([70f, 10f, -50f], seen);
+        Assert.Equal(0f, c.CurrentHealth);
         Assert.Equal(1, deaths);
         Assert.True(c.IsDead);
+    }
+
+    [Fact]
+    public void A_listener_that_gives_back_part_of_an_overkill_decides_whether_it_kills()
+    {
+        var c = _f.Character(Vector3.Zero, withInput: false);
+        var deaths = 0;
+        c.OnDead.AddListener(() => deaths++);
+        c.ChangeHealth(10f);
+
+        // Armour: give the raw hit back, take a tenth of it.
+        c.OnReceiveDamage.AddListener(d => c.ChangeHealth(c.CurrentHealth + d.Value - (d.Value / 10)));
+        c.TakeDamage(new DamageRecord(50) { HitReaction = false });
+        Assert.Equal(5f, c.CurrentHealth);
+        c.TakeDamage(new DamageRecord(200) { HitReaction = false });
+        Assert.Equal(0f, c.CurrentHealth);
+        Assert.Equal(1, deaths);
     }
 
     [Fact]

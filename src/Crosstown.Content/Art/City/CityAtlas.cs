@@ -94,7 +94,7 @@ public static class CityAtlas
         p.Runway(16);
         p.Helipad(17);
         p.Fill(18, new Vector3(0.35f, 0.62f, 0.55f), 0.08f);
-        p.Fill(19, new Vector3(0.62f, 0.64f, 0.66f), 0.03f);
+        p.Fill(19, new Vector3(0.86f, 0.87f, 0.88f), 0.03f);
         p.Fill(20, new Vector3(0.5f, 0.42f, 0.32f), 0.1f);
         p.Fill(21, new Vector3(0.34f, 0.47f, 0.3f), 0.14f);
         p.Windows(22, 4, 4, new Vector3(0.96f, 0.95f, 0.92f), 0.3f, 0.45f, false);

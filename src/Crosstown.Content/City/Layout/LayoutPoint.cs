@@ -24,4 +24,7 @@ public sealed class LayoutPoint
 
     /// <summary>A sphere trigger of this radius instead of a box (coins).</summary>
     public float Radius;
+
+    /// <summary>A zone rather than a spot (a police zone, a body of water): it may reach over buildings.</summary>
+    public bool IsArea => Size is { Length: 3 } s && (s[0] >= 20f || s[2] >= 20f);
 }

@@ -43,6 +43,18 @@ public static partial class HudTemplate
         ControlButton("Brake", bike, new Vector2(-170f, -60f), InputNames.A);
         ControlButton("GetOff", bike, new Vector2(-260f, -60f), InputNames.E);
 
+        var touch = play.SceneObject.AddComponent<TouchControls>();
+        touch.Groups = [p.playerControl.AddComponent<CanvasGroup>(), p.vehicleControl.AddComponent<CanvasGroup>(), p.BicycleControl.AddComponent<CanvasGroup>()];
+        touch.Hints =
+        [
+            Hints("FootKeyHints", play,
+                (OnFoot.Jump, "Jump"), (OnFoot.Sprint, "Sprint"), (OnFoot.Fire, "Fire"), (OnFoot.Aim, "Aim"),
+                (InputNames.E, "Enter vehicle"), (InputNames.F, "Use"), (OnFoot.Roll, "Roll"), (OnFoot.Crouch, "Crouch"),
+                (OnFoot.Melee, "Melee"), (OnFoot.Reload, "Reload")),
+            Hints("VehicleKeyHints", play, (InputNames.X, "Gas"), (InputNames.A, "Brake"), (InputNames.B, "Handbrake"), (InputNames.E, "Get out")),
+            null,
+        ];
+
         p.ShopButton = Node("ShopButton", play, active: false);
         Button(HudButtons.GunShop, p.ShopButton.Transform, BottomCentre, new Vector2(0f, -120f), new Vector2(180f, 56f), "Gun shop", click);
 
@@ -50,6 +62,27 @@ public static partial class HudTemplate
         Label("TimeText", timer.Transform, Centre, Vector2.Zero, new Vector2(140f, 36f), "00:00", 24f);
         Node("KillFeed", play);
         Node("Prompts", play);
+    }
+
+    /// <summary>
+    /// The key hints that stand in for a panel's on-screen buttons when those are hidden: two columns in the
+    /// bottom-right corner, one line per action, naming whatever key the bindings give it.
+    /// </summary>
+    private static SceneObject Hints(string name, Transform parent, params (string Input, string Action)[] lines)
+    {
+        const float LineHeight = 26f;
+        var rows = (lines.Length + 1) / 2;
+        var size = new Vector2(520f, (rows * LineHeight) + 16f);
+        var panel = Panel(name, parent, BottomRight, new Vector2(-20f - (size.X * 0.5f), -20f - (size.Y * 0.5f)), size, Palette.PanelDark, active: false);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var (column, row) = (i % 2, i / 2);
+            var label = Label("Hint" + lines[i].Input, panel.Transform, TopLeft, new Vector2(135f + (column * 250f), 8f + (LineHeight * (row + 0.5f))), new Vector2(240f, LineHeight), lines[i].Action, 18f);
+            var hint = label.SceneObject.AddComponent<KeyHint>();
+            (hint.Label, hint.InputName, hint.Action) = (label, lines[i].Input, lines[i].Action);
+        }
+
+        return panel;
     }
 
     /// <summary>A round control; with <paramref name="input"/> it holds that named controls button while pressed.</summary>

@@ -131,8 +131,15 @@ public static partial class HudTemplate
         return window;
     }
 
+    // The mission manager knows whether the run was a challenge; a scene without one just plays the city again.
     private static void NextMission()
     {
+        if (Services.InScene<Game.Missions.MissionsManager>() is { } missions)
+        {
+            missions.NextMissionClick();
+            return;
+        }
+
         Time.Scale = 1f;
         Platform.Scene.Scenes.Load(SceneNames.GamePlayIndex);
     }

@@ -11,7 +11,9 @@ public static class PlayerAnimatorParts
     /// <summary>Each part adds to the controller, with the rig's clips at hand.</summary>
     public static readonly List<Action<AnimatorController, ClipLibrary>> Parts =
     [
+        Missions.ExerciseAnimation.Add,
         Vehicles.VehicleAnimatorPart.Add,
+        Rpg.SpellAnimatorPart.Add,
     ];
 
     public static void Apply(AnimatorController controller, ClipLibrary clips)

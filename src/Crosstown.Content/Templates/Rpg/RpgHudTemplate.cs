@@ -44,8 +44,71 @@ public static class RpgHudTemplate
         noticeText.Color = Palette.ButtonText;
         noticeText.Bold = true;
         hud.levelUpImage = notice.GetComponent<Image>();
+        hud.characterLevelUpVfx = LevelUpFx();
+
+        var strip = UiFactory.Rect("ConditionStrip", corner, TopLeft, new Vector2(0f, 108f), new Vector2(320f, 30f));
+        var row = strip.SceneObject.AddComponent<HorizontalLayout>();
+        row.Spacing = 4f;
+        var display = strip.SceneObject.AddComponent<OrvikConditionDisplay>();
+        display.conditionsRoot = strip.Transform;
+        display.conditionMarkers.AddRange(Markers());
         return hud;
     }
+
+    /// <summary>One marker per tag the strip can show: "Charmed", and "+"/"-" with every stat, skill and damage type, and armour.</summary>
+    public static List<ConditionMarker> Markers()
+    {
+        var markers = new List<ConditionMarker> { Marker("Charmed", "Ch", new Vector4(1f, 0.45f, 0.7f, 1f)) };
+        var config = Crosstown.Content.Data.Rpg.RpgData.Catalogue.config;
+        var names = new List<string>();
+        names.AddRange(config.GetStatNames());
+        names.AddRange(config.GetSkillNames());
+        names.AddRange(config.GetDamageTypeNames());
+        names.Add("ARMOR");
+        foreach (var name in names)
+        {
+            var glyph = name.Length > 2 ? name[..2] : name;
+            markers.Add(Marker("+" + name, "+" + glyph, new Vector4(0.25f, 0.75f, 0.3f, 1f)));
+            markers.Add(Marker("-" + name, "-" + glyph, new Vector4(0.85f, 0.2f, 0.2f, 1f)));
+        }
+
+        return markers;
+    }
+
+    private static ConditionMarker Marker(string tag, string glyph, Vector4 colour) => new()
+    {
+        conditionTag = tag,
+        conditionUiTemplate = new Template("Condition " + tag, () =>
+        {
+            var icon = UiFactory.Image("Condition", null!, TopLeft, Vector2.Zero, new Vector2(40f, 26f), colour);
+            icon.CornerRadius = 5f;
+            icon.PointerTarget = false;
+            var text = Label("Glyph", icon.Transform, Centre, Vector2.Zero, new Vector2(40f, 26f), glyph, 14f);
+            text.Bold = true;
+            return icon.SceneObject;
+        }),
+    };
+
+    /// <summary>A golden ring of sparks that rises around the character for a moment.</summary>
+    public static Template LevelUpFx() => new("LevelUpFx", () =>
+    {
+        var fx = new SceneObject("LevelUpFx");
+        var sparks = fx.AddComponent<Crosstown.Platform.Rendering.ParticleSystem>();
+        sparks.Rate = 0f;
+        sparks.Looping = false;
+        sparks.Duration = 1.5f;
+        sparks.Lifetime = 1.2f;
+        sparks.Speed = 1.5f;
+        sparks.ConeAngle = 80f;
+        sparks.Gravity = -2f;
+        sparks.StartSize = 0.18f;
+        sparks.EndSize = 0.04f;
+        sparks.StartColor = new Vector4(1f, 0.85f, 0.3f, 1f);
+        sparks.EndColor = new Vector4(1f, 0.6f, 0.1f, 0f);
+        sparks.AddBurst(0f, 60);
+        Objects.Destroy(fx, 2f);
+        return fx;
+    });
 
     /// <summary>The "too heavy" badge that sits above the role-playing corner while the character is overweight.</summary>
     public static Template OverweightIcon() => new(OverweightIconName, () =>

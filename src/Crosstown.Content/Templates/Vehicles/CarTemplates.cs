@@ -21,6 +21,9 @@ public static class CarTemplates
     /// <summary>Width of a tyre, metres.</summary>
     public const float TyreWidth = 0.22f;
 
+    /// <summary>Brake torque per wheel, per kilogram and metre of wheel radius: about 0.85 g shared over four wheels.</summary>
+    public const float BrakeGrip = 2.1f;
+
     /// <summary>The body box the car preset builds.</summary>
     public const string HullName = "Chassis";
 
@@ -35,6 +38,10 @@ public static class CarTemplates
         var drive = DriveRig.Build(root, spec.Preset, VehicleLayers.Wheel);
         var body = root.GetComponent<RigidBody>()!;
         body.Interpolate = true;
+
+        // Brakes strong enough for most of the tyres' grip but short of locking them: a locked tyre slides and
+        // stops the car over half as far again.
+        drive.BrakeTorque = spec.Preset.Mass * spec.Preset.WheelRadius * BrakeGrip;
 
         // The hull carries the car's tag too: service points look at the tag of the collider that enters them.
         if (root.Transform.Find(HullName) is { } hull)

@@ -99,4 +99,8 @@ public static class CarRules
 
     /// <summary>The rounded number the speed text shows, so a gauge rebuilds its text only when this changes.</summary>
     public static int SpeedShown(float speed) => (int)MathF.Round(speed, MidpointRounding.AwayFromZero);
+
+    /// <summary>The share of full steering lock left at this speed: all of it at rest, 40 % at top speed.</summary>
+    public static float SteerLimit(float speed, float topSpeed) =>
+        topSpeed > 0f ? 1f - (0.6f * Math.Clamp(MathF.Abs(speed) / topSpeed, 0f, 1f)) : 1f;
 }

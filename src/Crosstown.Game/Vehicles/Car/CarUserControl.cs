@@ -82,6 +82,9 @@ public sealed class CarUserControl : Behaviour
         {
             CurrentCarSpeed = m_Car.CurrentSpeed;
             ReadStick();
+
+            // Full lock at speed spins a car under keyboard steering; the lock narrows as the car goes faster.
+            h *= CarRules.SteerLimit(CurrentCarSpeed, m_Car.MaxSpeed);
             if (Controls.GetAxis(carcontrol.s_gas) > 0f)
             {
                 m_Car.Move(h, 1f, v, hbrake);

@@ -15,12 +15,17 @@ public sealed partial class V_CarControl
 
     private int _shownSpeed = int.MinValue;
 
+    /// <summary>False when the car was built without a part it cannot be driven without; the player cannot get in.</summary>
+    public bool IsUsable { get; private set; } = true;
+
     protected override void OnStarted()
     {
         if (isInGarage)
         {
             return;
         }
+
+        CheckWiring();
 
         StartRoutine(BindHud());
         s_gas = CarControllingSystem.Gas.ToString();
@@ -47,6 +52,26 @@ public sealed partial class V_CarControl
         if (NitrousSystem.Nitro_AudioClip is not null && AudioComponents.NitroAudio is not null)
         {
             AudioComponents.NitroAudio.Clip = NitrousSystem.Nitro_AudioClip;
+        }
+    }
+
+    // A car built without its seat, its standing point, its wheels or a size for its gauges is a mistake of ours:
+    // it is named in the log and kept out of play rather than dividing by zero or seating the player nowhere.
+    private void CheckWiring()
+    {
+        Require(PlayerPositionSystem.Seat is not null, "PlayerPositionSystem.Seat");
+        Require(PlayerPositionSystem.sitPoint is not null, "PlayerPositionSystem.sitPoint");
+        Require(GetComponentInChildren<WheelCollider>(includeInactive: true) is not null, "a WheelCollider");
+        Require(ArmorSystem.MaxArmor > 0, "ArmorSystem.MaxArmor above 0");
+        Require(FuelSystem.MaxFuelAmount > 0f, "FuelSystem.MaxFuelAmount above 0");
+    }
+
+    private void Require(bool holds, string what)
+    {
+        if (!holds)
+        {
+            Platform.Diagnostics.Log.Error($"V_CarControl on {SceneObject.Name}: needs {what}; the car is left out of play.");
+            IsUsable = false;
         }
     }
 
@@ -83,6 +108,11 @@ public sealed partial class V_CarControl
 
     protected override void Update()
     {
+        if (!IsUsable)
+        {
+            return;
+        }
+
         if (isInGarage)
         {
             RunStay();

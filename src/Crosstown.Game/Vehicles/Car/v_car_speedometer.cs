@@ -9,6 +9,8 @@ public sealed class v_car_speedometer : Behaviour
 {
     public static float minAngle = 199f;
     public static float maxAngle = -20f;
+    /// <summary>The registered needle. The game runs one host per thread, and so does each test: one needle per host.</summary>
+    [ThreadStatic]
     public static v_car_speedometer? thisSpeedometer;
 
     protected override void OnStarted() => thisSpeedometer = this;

@@ -47,7 +47,7 @@ public sealed partial class vCarUser
         {
             vehicleType = VehicleType.car;
             SetCurrentCar(currCar.Transform);
-            if (currentVCarContol is not null)
+            if (currentVCarContol is { IsUsable: true })
             {
                 SetEnterExitWeight(1f);
                 if (currentVCarContol.DoorSystem.lowDoors)

@@ -3,6 +3,7 @@ using GameInput = Crosstown.Game.Input.InputNames;
 using Crosstown.Game.Vehicles.Car;
 using Crosstown.Packages.ThirdPerson.Camera;
 using Crosstown.Packages.ThirdPerson.Character;
+using Crosstown.Packages.ThirdPerson.Ik;
 using Crosstown.Packages.ThirdPerson.Input;
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Audio;
@@ -104,11 +105,8 @@ public sealed partial class vCarUser : Behaviour
     private static readonly int AddFuelId = Animator.IdOf("AddFuel");
     private static readonly int BikingId = Animator.IdOf("Biking");
 
-    /// <summary>The head-tracking component of the character, switched off while it sits in a vehicle (optional).</summary>
-    public Behaviour? HeadTracking;
-
     private ThirdPersonInput? _input;
-    private Behaviour? _headTrack;
+    private HeadTrack? _headTrack;
 
     protected override void OnCreated()
     {
@@ -128,7 +126,7 @@ public sealed partial class vCarUser : Behaviour
         EnterExitLayer = _animator?.GetLayerIndex(EnterExitLayerName) ?? -1;
         _charCtrl ??= GetComponent<ThirdPersonCharacter>();
         _input = GetComponent<ThirdPersonInput>();
-        _headTrack = HeadTracking;
+        _headTrack = GetComponentInChildren<HeadTrack>(includeInactive: true);
         if (_charCtrl is null)
         {
             Platform.Diagnostics.Log.Error($"vCarUser on {SceneObject.Name}: no ThirdPersonCharacter (_charCtrl); vehicles cannot be entered.");

@@ -39,6 +39,7 @@ public abstract class AiCharacter : Behaviour, IHealth
     public float TurnSpeed = 360f;
 
     private float _moveSpeed;
+    private bool _died;
     private string _gait = OnFootStates.Idle;
 
     public int MaxHealth
@@ -72,11 +73,13 @@ public abstract class AiCharacter : Behaviour, IHealth
             return;
         }
 
-        var killed = HealthMeter.Add(-(Melee?.DamageAfterBlock(damage.Value, damage.Sender?.Transform.Position ?? Transform.Position) ?? damage.Value));
+        HealthMeter.Add(-(Melee?.DamageAfterBlock(damage.Value, damage.Sender?.Transform.Position ?? Transform.Position) ?? damage.Value));
         OnReceiveDamage.Invoke(damage);
-        if (killed)
+
+        // A listener may have given some back (armour): the hit kills only if the meter is still empty after them.
+        if (HealthMeter.IsDead)
         {
-            Die(damage);
+            DieOnce(damage);
             return;
         }
 
@@ -85,18 +88,31 @@ public abstract class AiCharacter : Behaviour, IHealth
 
     public void ChangeHealth(float value)
     {
-        if (HealthMeter.Set(value))
+        HealthMeter.Set(value);
+        if (HealthMeter.IsDead)
         {
-            Die(null);
+            DieOnce(null);
         }
     }
 
     public void AddHealth(float amount)
     {
-        if (HealthMeter.Add(amount))
+        HealthMeter.Add(amount);
+        if (HealthMeter.IsDead)
         {
-            Die(null);
+            DieOnce(null);
         }
+    }
+
+    private void DieOnce(DamageRecord? damage)
+    {
+        if (_died)
+        {
+            return;
+        }
+
+        _died = true;
+        Die(damage);
     }
 
     /// <summary>Called after a hit that did not kill; the flinch plays here.</summary>

@@ -14,6 +14,7 @@ public sealed partial class ThirdPersonCharacter
     public Ragdoll? Ragdoll;
 
     private float _knockedDownLeft;
+    private bool _diedThisLife;
 
     /// <summary>True while thrown down and not yet up.</summary>
     public bool IsKnockedDown => _knockedDownLeft > 0f;
@@ -50,13 +51,18 @@ public sealed partial class ThirdPersonCharacter
             return;
         }
 
-        var killed = HealthMeter.Add(-damage.Value);
+        HealthMeter.TakeRaw(damage.Value);
         OnReceiveDamage.Invoke(damage);
-        if (killed)
+
+        // A listener may have given some back (armour): the hit kills only if the meter is still empty after them.
+        HealthMeter.Settle();
+        if (HealthMeter.IsDead)
         {
             Die(damage);
             return;
         }
+
+        StillAlive();
 
         if (damage.ActiveRagdoll && Ragdoll is not null)
         {
@@ -75,18 +81,40 @@ public sealed partial class ThirdPersonCharacter
 
     public void ChangeHealth(float value)
     {
-        if (HealthMeter.Set(value))
-        {
-            Die();
-        }
+        HealthMeter.Set(value);
+        AfterChange();
     }
 
     public void AddHealth(float amount)
     {
-        if (HealthMeter.Add(amount))
+        HealthMeter.Add(amount);
+        AfterChange();
+    }
+
+    private void AfterChange()
+    {
+        if (HealthMeter.IsDead)
         {
             Die();
         }
+        else
+        {
+            StillAlive();
+        }
+    }
+
+    // Health given back after a death (a recovery) starts a new life: the next death is told again.
+    private void StillAlive()
+    {
+        if (!_diedThisLife)
+        {
+            return;
+        }
+
+        _diedThisLife = false;
+        Ragdoll?.Deactivate();
+        Animator?.SetBool(OnFootStates.IsDead, false);
+        Animator?.CrossFade(OnFootStates.Idle, 0.2f, 0);
     }
 
     /// <summary>Back on its feet with full health and stamina (a recovery after a knock-down, a new life).</summary>
@@ -96,6 +124,7 @@ public sealed partial class ThirdPersonCharacter
         Stamina.Refill();
         _reactionLeft = 0f;
         _knockedDownLeft = 0f;
+        _diedThisLife = false;
         Ragdoll?.Deactivate();
         Animator?.SetBool(OnFootStates.IsDead, false);
         if (Animator is not null)
@@ -106,6 +135,12 @@ public sealed partial class ThirdPersonCharacter
 
     private void Die(DamageRecord? damage = null)
     {
+        if (_diedThisLife)
+        {
+            return;
+        }
+
+        _diedThisLife = true;
         StopCharacter();
         IsRolling = false;
         _knockedDownLeft = 0f;

@@ -75,6 +75,24 @@ public sealed class HealthMeter
         return true;
     }
 
+    /// <summary>
+    /// Takes a hit's raw value off without stopping at 0, so listeners that give part of it back (armour) land on
+    /// the exact result; <see cref="Settle"/> then clamps the meter and decides the death.
+    /// </summary>
+    public void TakeRaw(float amount)
+    {
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        Current -= amount;
+        SinceHurt = 0f;
+    }
+
+    /// <summary>Clamps the meter after a hit; true when it is now empty.</summary>
+    public bool Settle() => Set(Current);
+
     /// <summary>Adds to the health; true when this change killed.</summary>
     public bool Add(float amount) => Set(Current + amount);
 

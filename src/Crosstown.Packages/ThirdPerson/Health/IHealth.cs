@@ -18,7 +18,11 @@ public interface IHealth : IDamageReceiver
 
     bool IsDead { get; }
 
-    /// <summary>Raised after a hit has already been taken off the health.</summary>
+    /// <summary>
+    /// Raised after a hit's raw value has been taken off the health. While it runs the health may read below 0 (an
+    /// overkill), so a listener that gives part of the hit back lands on the exact result; the meter is clamped and
+    /// the death decided after the listeners.
+    /// </summary>
     WiredEvent<DamageRecord> OnReceiveDamage { get; }
 
     /// <summary>Raised once when the health reaches 0.</summary>

@@ -63,6 +63,7 @@ public sealed partial class ThirdPersonInput : Behaviour
     private bool _cursorShown;
     private bool _cursorLocked = true;
     private bool _captured;
+    private int _settleFrames;
 
     public bool IsAiming { get; private set; }
 
@@ -129,7 +130,12 @@ public sealed partial class ThirdPersonInput : Behaviour
 
         var yaw = 0f;
         var pitch = 0f;
-        if (CursorCaptured)
+        if (CursorCaptured && _settleFrames > 0)
+        {
+            // Locking the cursor warps it to the window's centre; that jump is not the player's look.
+            _settleFrames--;
+        }
+        else if (CursorCaptured)
         {
             var d = Controls.PointerDelta;
             yaw += d.X * rig.DegreesPerPixel;
@@ -262,9 +268,21 @@ public sealed partial class ThirdPersonInput : Behaviour
             return;
         }
 
+        // Left Alt frees the pointer for a moment; taking it back warps it too.
+        if (FreeCursorInput.Up())
+        {
+            _settleFrames = 3;
+        }
+
+        var wasCaptured = CursorCaptured;
         if (!_captured && (Controls.GetPointerButtonDown(0) || Controls.GetPointerButtonDown(1)) && !UiEvents.Current.IsPointerOverUi)
         {
             _captured = true;
+        }
+
+        if (!wasCaptured && CursorCaptured)
+        {
+            _settleFrames = 3;
         }
     }
 

@@ -1,0 +1,39 @@
+using Crosstown.Packages.Traffic;
+using Crosstown.Platform.Physics;
+using Crosstown.Platform.Scene;
+
+namespace Crosstown.Game.Police;
+
+/// <summary>
+/// On a player vehicle: the seated driver's own collider is off, so the vehicle hands its fast contacts with
+/// pedestrians to the driver's wanted level. Slower contacts only push the pedestrian aside.
+/// </summary>
+public sealed class RunOverRelay : Behaviour
+{
+    public RigidBody? Body;
+
+    /// <summary>The player's wanted level; found when the relay starts.</summary>
+    public PoliceStarSystem? Stars;
+
+    /// <summary>Whether the player sits in this vehicle now; the vehicle's own controller keeps it up to date.</summary>
+    public bool Driven = true;
+
+    protected override void OnStarted()
+    {
+        Body ??= GetComponent<RigidBody>();
+        Stars ??= SceneObject.FindFirst<PoliceStarSystem>();
+    }
+
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        if (!Driven || Stars is null || collision.SceneObject is not { } other || !other.CompareTag(TrafficNames.PedestrianTag))
+        {
+            return;
+        }
+
+        if (collision.RelativeVelocity.Length() > TrafficPedestrian.RunOverSpeed)
+        {
+            Stars.HitPedestrian(other);
+        }
+    }
+}
