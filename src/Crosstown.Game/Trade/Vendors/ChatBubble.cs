@@ -113,15 +113,14 @@ public sealed class ChatBubble : Behaviour
 
     private IEnumerator Type(string text, float timePerCharacter)
     {
-        var due = timePerCharacter;
-        var waited = 0f;
+        // Counted from the start in real time, so a slow frame reveals several letters rather than falling behind.
+        var start = Time.UnscaledNow;
         while (characterIndex < text.Length)
         {
             yield return Wait.RealSeconds(CheckSeconds);
-            waited += CheckSeconds;
-            while (waited >= due && characterIndex < text.Length)
+            var due = timePerCharacter <= 0f ? text.Length : (int)Math.Min(text.Length, Math.Floor((Time.UnscaledNow - start) / timePerCharacter));
+            while (characterIndex < due)
             {
-                due += timePerCharacter;
                 Show(characterIndex + 1);
                 onCharacterChange.Invoke();
                 if (voice is not null && blip is not null && characterIndex % 2 == 1 && !char.IsWhiteSpace(text[characterIndex - 1]))
