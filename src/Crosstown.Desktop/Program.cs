@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crosstown.Content.Scenes;
+using Crosstown.Content.Sound;
 using Crosstown.Desktop.Audio;
 using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
@@ -104,10 +105,8 @@ public static class Program
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var placement = new WindowPlacement(settings, settingsPath);
+        placement.Restore();
 
         using var fonts = new FontLibrary();
         RenderRegistry.TextMeasurer = fonts;
@@ -156,6 +155,9 @@ public static class Program
         {
             GameScenes.DefineAll();
             Platform.Scene.Scenes.Load(options.Scene ?? SceneNames.MainMenu);
+
+            // The title menu is up with its own music; the long tracks are made while the player looks at it.
+            GameClips.WarmInBackground();
         }
 
         var screenshotOk = true;
@@ -172,6 +174,7 @@ public static class Program
         {
             fieldOfView.Update();
             window.Update(registry);
+            placement.Update(launch.Elapsed.TotalSeconds);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -214,6 +217,7 @@ public static class Program
         }
 
         bench?.Report();
+        placement.Flush();
         Log.Info(quit ? "Quitting at the game's request."
             : signals.Signal is { } signal ? $"Quitting on {signal}: saving and closing like the close button."
             : closedByWindow ? "Quitting: the window was closed."

@@ -73,6 +73,10 @@ public static class GamePlayScene
             GasStation = At("GasStation", d.GasStation),
             PaintShop = At("PaintShop", d.PaintShop),
             Garage = At("RepairGarage", d.Garage),
+            MissionCar = At("MissionCar0", d.MissionCar),
+            GangSuvs = At("SouthSquare", d.GangSuvs),
+            GymDoor = At("GymDoor", d.GymDoor),
+            Arcade = At("ArcadeInside", d.Arcade),
         };
     }
 }

@@ -16,6 +16,18 @@ public sealed record CarSites(
     Vector3 PaintShop,
     Vector3 Garage)
 {
+    /// <summary>Where the first mission's grey sedan waits.</summary>
+    public Vector3 MissionCar { get; init; } = new(-12f, 0f, 20f);
+
+    /// <summary>The gang's two SUVs in the south block.</summary>
+    public Vector3 GangSuvs { get; init; } = new(30f, 0f, -120f);
+
+    /// <summary>The gym's door; three cars stand parked beside it.</summary>
+    public Vector3 GymDoor { get; init; } = new(-40f, 0f, 30f);
+
+    /// <summary>The arcade room's floor, where the toys run.</summary>
+    public Vector3 Arcade { get; init; } = new(-60f, 0f, -60f);
+
     /// <summary>The service row's places as the city's contract puts them, with the lot in front of the start, driver doors towards it.</summary>
     public static CarSites Default { get; } = new(
         Lot: new Vector3(4.22f, 0f, -25.6f),

@@ -65,11 +65,39 @@ public static class Cars
         }
 
         FuelCan(sites.PumpCar + new Vector3(-1.5f, 0f, -3f), root);
+        MissionVehicles(player, sites, root);
+        for (var i = 0; i < 3; i++)
+        {
+            Car(CarSpecs.For((CarKind)(i % 3)), player, sites.GymDoor + new Vector3(6f + (i * 3f), 0f, 4f), Rotations.Euler(0f, 180f, 0f), root);
+        }
+
+        ArcadeToys.Place(sites.Arcade, root);
         GasStation(sites.GasStation, root);
         PaintShop(sites.PaintShop, root);
         Garage(sites.Garage, root);
         return lot;
     }
+
+    /// <summary>
+    /// The mission vehicles, inactive until their missions call them: [0] the grey sedan with the passenger's door,
+    /// seat and trigger, [1] left for the air vehicles, [2] and [3] the gang's SUVs in the south block.
+    /// </summary>
+    private static void MissionVehicles(SceneObject player, CarSites sites, Transform parent)
+    {
+        var list = new SceneObject(MissionVehiclesName, parent).Transform;
+        var sedan = Car(CarSpecs.For(CarKind.Sedan), player, sites.MissionCar, Quaternion.Identity, list);
+        PassengerSide.Add(sedan, CarShape.Sedan);
+        new SceneObject("Reserved", list);
+        Car(CarSpecs.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(-4f, 0f, 0f), Rotations.Euler(0f, 90f, 0f), list);
+        Car(CarSpecs.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(4f, 0f, 3f), Rotations.Euler(0f, -90f, 0f), list);
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            list.GetChild(i).SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The object whose children, in order, are the mission vehicles.</summary>
+    public const string MissionVehiclesName = "MissionVehicles";
 
     public static SceneObject Car(CarSpec spec, SceneObject player, Vector3 at, Quaternion facing, Transform parent)
     {
@@ -85,12 +113,10 @@ public static class Cars
     {
         var stand = new SceneObject("Stand " + spec.Name, parent);
         stand.Transform.SetPositionAndRotation(at, facing);
-        var plinth = CarBody.Solid("Plinth", stand.Transform, MeshBuilder.Cylinder(3f, 0.25f, 24), CarLook.Chrome);
-        plinth.Transform.LocalPosition = new Vector3(0f, 0.125f, 0f);
-        plinth.AddComponent<BoxCollider>().Size = new Vector3(4.2f, 0.25f, 4.2f);
+        // The city's plinth is under it; the stand is the car on show and its sign.
         var model = CarTemplates.BuildDisplay(spec);
         model.Transform.SetParent(stand.Transform, keepWorldPose: false);
-        model.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        model.Transform.LocalPosition = Vector3.Zero;
         model.AddComponent<BoxCollider>().Size = new Vector3(spec.Shape.Width, spec.Shape.Height, spec.Shape.Length);
         model.GetComponent<BoxCollider>()!.Center = new Vector3(0f, spec.Shape.Height / 2f, 0f);
 
