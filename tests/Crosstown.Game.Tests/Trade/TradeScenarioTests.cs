@@ -82,8 +82,10 @@ public sealed class TradeScenarioTests : IDisposable
         Spend(250, Machete, 1, "a machete bought");
         Sell(Bat, 1);
         Spend(-40, Bat, -1, "the bat sold");
-        Click(TradeControls.TradeClose);
+        _input.Press(Key.Escape);
+        _host.RunFrames(3);
         Assert.False(SceneObject.FindFirst<OrvikMerchantTransactionManager>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, Time.Scale);
 
         // The Tailor: a jacket, a set he will not let go for too little, and the cap sold back.
         WalkTo(SceneObject.FindFirst<Vendor>()!.SceneObject);
