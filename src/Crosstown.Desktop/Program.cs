@@ -64,16 +64,20 @@ public static class Program
             Log.Warning(dataWarning);
         }
 
+        var code = 1;
         try
         {
-            return OpenWindowAndRun(options, dataFolder, replay, launch);
+            code = OpenWindowAndRun(options, dataFolder, replay, launch);
         }
         catch (Exception e)
         {
             // The whole trace goes to the log, which is still open here: the host's own shutdown has run.
             Log.Error($"The game stopped on an unexpected error: {e}");
-            return 1;
         }
+
+        // The last line of every run, so a log read later says how it ended.
+        Log.Debug($"Exit code {code}.");
+        return code;
     }
 
     private static int OpenWindowAndRun(CommandLine options, string dataFolder, InputReplay? replay, Stopwatch launch)

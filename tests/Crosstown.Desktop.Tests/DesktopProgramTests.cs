@@ -45,7 +45,17 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
 
         output.WriteLine(printed);
 
-        Assert.Equal(Program.NoDisplayExitCode, code);
+        // Under a loaded machine the virtual display's wrapper can fail to clean up and spoil the code it
+        // passes on; the game's own last log line still says how it ended.
+        if (printed.Contains("xvfb-run: error", StringComparison.Ordinal))
+        {
+            Assert.Contains($"Exit code {Program.NoDisplayExitCode}.", LogOf(folder), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(Program.NoDisplayExitCode, code);
+        }
+
         Assert.Contains("offers no OpenGL", printed, StringComparison.Ordinal);
         Assert.Contains("offers no OpenGL", LogOf(folder), StringComparison.Ordinal);
     }
