@@ -7,14 +7,10 @@ namespace Crosstown.Desktop.Tests;
 /// <summary>A recorded run happens again: headless or in the window, it ends in the same state.</summary>
 public sealed partial class ReplayTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void A_recorded_city_run_replays_to_the_same_final_state_headless_and_in_the_window()
     {
-        if (!DesktopProcess.HasVirtualDisplay)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
-            return;
-        }
+        DesktopProcess.RequireTools("xvfb-run");
 
         var folder = DesktopProcess.TempFolder();
         var env = TestSceneScreenshotTests.Environment(folder);
