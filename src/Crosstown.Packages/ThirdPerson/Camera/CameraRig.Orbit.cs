@@ -6,7 +6,6 @@ namespace Crosstown.Packages.ThirdPerson.Camera;
 
 public sealed partial class CameraRig
 {
-    private readonly List<RayHit> _hits = [];
     private Vector3 _lastTargetPosition;
 
     /// <summary>The pivot the orbit turns about: over the target's feet at the state's height.</summary>
@@ -31,16 +30,10 @@ public sealed partial class CameraRig
         // The sweep starts at the pivot itself, so a wall the shoulder offset would poke into also counts.
         var allowed = wanted;
         var mask = Target.SceneObject.Layer is var own and > 0 ? CollisionLayers.Without(own) : CollisionLayers;
-        // Every hit, not only the first: the sweep starts close to the character, whose own capsule it may touch.
-        _hits.Clear();
-        PhysicsQueries.SphereCastAll(from, CollisionRadius, back, _hits, wanted, mask, TriggerQuery.Ignore);
-        for (var i = 0; i < _hits.Count; i++)
+        if (PhysicsQueries.SphereCast(from, CollisionRadius, back, out var hit, wanted, mask, TriggerQuery.Ignore)
+            && !hit.Collider.Transform.IsChildOf(Target))
         {
-            var hit = _hits[i];
-            if (!hit.Collider.Transform.IsChildOf(Target) && hit.Distance - 0.05f < allowed)
-            {
-                allowed = Math.Max(0.3f, hit.Distance - 0.05f);
-            }
+            allowed = Math.Max(0.3f, hit.Distance - 0.05f);
         }
 
         IsPulledIn = allowed < wanted - 0.01f;
