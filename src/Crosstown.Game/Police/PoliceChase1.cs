@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // The game's own names; the police car's builder fills these fields.
 using System.Numerics;
 using Crosstown.Platform.Physics;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Police;
@@ -19,6 +20,9 @@ public sealed class PoliceChase1 : Behaviour
 
     /// <summary>The lamps swap after this many physics steps.</summary>
     public const int LampSteps = 10;
+
+    /// <summary>A lit lamp's brightness.</summary>
+    public const float LampIntensity = 3f;
 
     public WheelCollider? wheelFR;
     public WheelCollider? wheelFL;
@@ -88,8 +92,35 @@ public sealed class PoliceChase1 : Behaviour
         {
             lighttime = 0f;
             lightchange = !lightchange;
-            blue?.SetActive(lightchange);
-            red?.SetActive(!lightchange);
+            Show(blue, lightchange);
+            Show(red, !lightchange);
+        }
+    }
+
+    /// <summary>Whether the lamp is lit now.</summary>
+    public static bool IsLit(SceneObject? lamp) =>
+        lamp is not null && (lamp.GetComponent<Light>() is { } light ? light.Intensity > 0f : lamp.ActiveSelf);
+
+    // A lamp with a light is lit and darkened in place: switching objects on and off every few steps would
+    // register them with the renderer anew each time.
+    private static void Show(SceneObject? lamp, bool lit)
+    {
+        if (lamp is null)
+        {
+            return;
+        }
+
+        if (lamp.GetComponent<Light>() is not { } light)
+        {
+            lamp.SetActive(lit);
+            return;
+        }
+
+        light.Intensity = lit ? LampIntensity : 0f;
+        if (lamp.GetComponent<MeshRenderer>()?.Material is { } glass)
+        {
+            var c = light.Color;
+            glass.Color = lit ? c : new Vector4(c.X * 0.25f, c.Y * 0.25f, c.Z * 0.25f, 1f);
         }
     }
 

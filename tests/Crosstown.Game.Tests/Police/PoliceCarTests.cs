@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Content.Templates.Police;
 using Crosstown.Game.GameState;
+using Crosstown.Game.Police;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
@@ -28,15 +29,15 @@ public sealed class PoliceCarTests : IDisposable
         _host.RunFor(1f, 1f / 50f);
         var start = car.Transform.Position;
         var flips = 0;
-        var blue = car.blue!.ActiveSelf;
+        var blue = PoliceChase1.IsLit(car.blue);
         for (var step = 0; step < 110; step++)
         {
             _host.Step(1f / 50f);
-            if (car.blue.ActiveSelf != blue)
+            if (PoliceChase1.IsLit(car.blue) != blue)
             {
                 flips++;
-                blue = car.blue.ActiveSelf;
-                Assert.NotEqual(car.blue.ActiveSelf, car.red!.ActiveSelf);
+                blue = PoliceChase1.IsLit(car.blue);
+                Assert.NotEqual(blue, PoliceChase1.IsLit(car.red));
             }
         }
 

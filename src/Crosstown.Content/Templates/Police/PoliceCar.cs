@@ -49,7 +49,7 @@ public static class PoliceCar
         (car.wheelBL, car.wheelBLg) = Wheel("WheelBL", root.Transform, new Vector3(-0.85f, 0f, -1.45f));
         car.red = Lamp("RedLamp", root.Transform, -0.35f, Red);
         car.blue = Lamp("BlueLamp", root.Transform, 0.35f, Blue);
-        car.blue.SetActive(false);
+        car.blue.GetComponent<Light>()!.Intensity = 0f;
 
         var siren = root.AddComponent<AudioSource>();
         siren.Clip = MissionSounds.PoliceSiren;
