@@ -104,10 +104,8 @@ public static class Program
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var placement = new WindowPlacement(settings, settingsPath);
+        placement.Restore();
 
         using var fonts = new FontLibrary();
         RenderRegistry.TextMeasurer = fonts;
@@ -172,6 +170,7 @@ public static class Program
         {
             fieldOfView.Update();
             window.Update(registry);
+            placement.Update(launch.Elapsed.TotalSeconds);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -214,6 +213,7 @@ public static class Program
         }
 
         bench?.Report();
+        placement.Flush();
         Log.Info(quit ? "Quitting at the game's request."
             : signals.Signal is { } signal ? $"Quitting on {signal}: saving and closing like the close button."
             : closedByWindow ? "Quitting: the window was closed."

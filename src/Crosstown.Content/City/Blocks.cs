@@ -44,8 +44,8 @@ public static class Blocks
         {
             District.Park => CityAtlas.Grass,
             District.Compound => CityAtlas.Dirt,
-            District.Harbour or District.Service or District.Parking => CityAtlas.Concrete,
-            _ => CityAtlas.Paving,
+            District.Harbour or District.Service or District.Parking => CityAtlas.LotConcrete,
+            _ => CityAtlas.LotPaving,
         };
         var y = RoadNetworkBuilder.KerbHeight + 0.002f;
         var writer = new CityMeshWriter(new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f));
@@ -165,7 +165,9 @@ public static class Blocks
             var height = ground + (storeys * storey);
             if (MathF.Abs(height - previousHeight) < 1.5f)
             {
-                height += storey * 2f;
+                // Never the neighbour's height: one storey more, or less at the district's top.
+                storeys += storeys < style.MaxStoreys ? 1 : -1;
+                height = ground + (Math.Max(1, storeys) * storey);
             }
 
             var wall = random.Range(0, style.Walls.Length);

@@ -46,7 +46,7 @@ public sealed record DistrictStyle(
 
     public static DistrictStyle For(District district) => district switch
     {
-        District.Downtown => new(22f, 36f, 22f, 32f, 9, 24, [BuildingStyle.GlassTower, BuildingStyle.OfficeTower], Pale, 0f)
+        District.Downtown => new(22f, 36f, 22f, 32f, 9, 23, [BuildingStyle.GlassTower, BuildingStyle.OfficeTower], Pale, 0f)
         {
             ShopFronts = true,
             Setbacks = 2,

@@ -116,13 +116,13 @@ public static class Harbour
         foreach (var (x, z) in new[] { (-6f, -5f), (6f, -5f), (-6f, 5f), (6f, 5f) })
         {
             var c = P(x, 0f, z);
-            w.Box(c - new Vector3(0.6f, 0f, 0.6f), c + new Vector3(0.6f, 24f, 0.6f), CityAtlas.Metal, CityAtlas.Metal, CraneOrange, BoxFaces.Sides);
+            w.Box(c - new Vector3(0.6f, 0f, 0.6f), c + new Vector3(0.6f, 24f, 0.6f), CityAtlas.White, CityAtlas.White, CraneOrange, BoxFaces.Sides);
         }
 
         var top = P(0f, 24f, 0f);
-        w.Box(Vector3.Min(P(-7f, 24f, -6f), P(7f, 27f, 6f)), Vector3.Max(P(-7f, 24f, -6f), P(7f, 27f, 6f)), CityAtlas.Metal, CityAtlas.Metal, CraneOrange);
+        w.Box(Vector3.Min(P(-7f, 24f, -6f), P(7f, 27f, 6f)), Vector3.Max(P(-7f, 24f, -6f), P(7f, 27f, 6f)), CityAtlas.White, CityAtlas.White, CraneOrange);
         // The jib reaches east over the bay and back over the quay.
-        w.Box(Vector3.Min(P(-16f, 27f, -1f), P(34f, 29f, 1f)), Vector3.Max(P(-16f, 27f, -1f), P(34f, 29f, 1f)), CityAtlas.Metal, CityAtlas.Metal, CraneOrange, BoxFaces.All);
+        w.Box(Vector3.Min(P(-16f, 27f, -1f), P(34f, 29f, 1f)), Vector3.Max(P(-16f, 27f, -1f), P(34f, 29f, 1f)), CityAtlas.White, CityAtlas.White, CraneOrange, BoxFaces.All);
         w.Box(Vector3.Min(P(-2f, 27f, -2f), P(3f, 31f, 2f)), Vector3.Max(P(-2f, 27f, -2f), P(3f, 31f, 2f)), CityAtlas.Metal, CityAtlas.Metal, new Vector4(0.95f, 0.95f, 0.92f, 1f));
         city.Static("Crane", bay, w);
         PlaceKit.Scenery(city, bay, "Crane Frame", Vector3.Min(P(-7f, 0f, -6f), P(7f, 31f, 6f)), Vector3.Max(P(-7f, 0f, -6f), P(7f, 31f, 6f)));

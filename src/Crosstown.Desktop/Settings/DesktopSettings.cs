@@ -13,6 +13,13 @@ public sealed class DesktopSettings
 
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>Where the window's top-left corner was left on the desktop; null to let the system place it.</summary>
+    public int? WindowX { get; set; }
+
+    public int? WindowY { get; set; }
+
+    public bool Maximized { get; set; }
+
     public bool Fullscreen { get; set; }
 
     public bool VSync { get; set; } = true;

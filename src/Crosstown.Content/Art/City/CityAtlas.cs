@@ -21,6 +21,11 @@ public static class CityAtlas
     public static readonly AtlasTile White = Tile(0, 1f, 1f);
     public static readonly AtlasTile Asphalt = Tile(1, 8f, 8f);
     public static readonly AtlasTile Paving = Tile(2, 4f, 4f);
+
+    /// <summary>The paving picture laid large (2 m slabs) over open lots, where the eye is rarely close.</summary>
+    public static readonly AtlasTile LotPaving = Tile(2, 12f, 12f);
+
+    public static readonly AtlasTile LotConcrete = Tile(6, 16f, 16f);
     public static readonly AtlasTile Grass = Tile(3, 10f, 10f);
     public static readonly AtlasTile Water = Tile(4, 24f, 24f);
     public static readonly AtlasTile Gravel = Tile(5, 8f, 8f);
@@ -52,7 +57,7 @@ public static class CityAtlas
     public static readonly AtlasTile Hill = Tile(21, 30f, 30f);
     public static readonly AtlasTile Plaster = Tile(22, 14f, 12f);
     public static readonly AtlasTile Sign = Tile(23, 1f, 1f);
-    public static readonly AtlasTile Stone = Tile(24, 4f, 4f);
+    public static readonly AtlasTile Stone = Tile(24, 8f, 8f);
     public static readonly AtlasTile Wood = Tile(25, 2f, 2f);
     public static readonly AtlasTile Screen = Tile(26, 1f, 1f);
 
