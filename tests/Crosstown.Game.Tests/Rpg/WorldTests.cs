@@ -124,4 +124,29 @@ public sealed class WorldTests : IDisposable
         _host.RunFrames(70, Frame);
         Assert.True(ai.Enabled);
     }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(3f, true)]
+    public void The_side_gate_opens_only_with_lockpicking_at_three_by_base_value(float lockpicking, bool opens)
+    {
+        var player = RpgFixture.Make<OrvikRpgCharacter>("Human", "Street Fighter", "Neutral", "Rico");
+        var gate = new SceneObject("SideGate");
+        var trigger = gate.AddComponent<Crosstown.Packages.ThirdPerson.Actions.ActionTrigger>();
+        var check = gate.AddComponent<OrvikRpgSkillChecker>();
+        check.skillCheckType = SkillCheckType.MustHaveSkillAtValue;
+        check.skill = RpgFixture.Catalogue.config.GetSkill("Lockpicking");
+        check.neededValue = 3;
+        var result = "none";
+        check.success.AddListener(() => result = "open");
+        check.failure.AddListener(() => result = "stuck");
+        _host.RunFrames(2, Frame);
+        player.skills!["Lockpicking"].value = lockpicking;
+        player.AddModifier("Lockpicking", 5, OrvikModifierSource.Armour);
+        player.RebuildModifierTotals(false);
+
+        trigger.OnPressed.Invoke(player.SceneObject);
+        _host.RunFrames(2, Frame);
+        Assert.Equal(opens ? "open" : "stuck", result);
+    }
 }

@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // The game's own field and operation names.
+using Crosstown.Packages.ThirdPerson.Ai;
 using Crosstown.Platform.Scene;
 
 namespace Orvik.Rpg.Halden.Character;
@@ -12,12 +13,19 @@ public sealed class OrvikRpgNpc : OrvikRpgCharacterBase
     /// <summary>The behaviour controller a freeze stops; nothing stops when it is not set.</summary>
     public Behaviour? behaviourController;
 
-    /// <summary>Tells the character what its AI is fighting now; none without an AI that says.</summary>
-    public Func<Transform?>? currentTarget;
-
+    private AiController? _ai;
     private bool _behaviourWasEnabled;
 
-    public override Transform? GetSpellTarget() => currentTarget?.Invoke();
+    /// <summary>The full AI this character's health and target come from.</summary>
+    public AiController? Ai => _ai;
+
+    protected override void FindPackageParts()
+    {
+        base.FindPackageParts();
+        _ai ??= GetComponent<AiController>();
+    }
+
+    public override Transform? GetSpellTarget() => _ai?.CurrentTarget;
 
     protected override void LockInput(bool locked)
     {

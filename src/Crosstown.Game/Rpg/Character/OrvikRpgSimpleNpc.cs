@@ -20,6 +20,7 @@ public sealed class OrvikRpgSimpleNpc : OrvikRpgCharacterBase
     {
         base.FindPackageParts();
         _lockOn = GetComponent<LockOn>();
+        aiController ??= GetComponent<Crosstown.Packages.ThirdPerson.Ai.SimpleMeleeAi>();
     }
 
     protected override void PushMaxLife(bool updateToMax)
