@@ -42,6 +42,7 @@ public sealed class MeleeManager : Behaviour
 
     private readonly List<Collider> _overlaps = [];
     private readonly List<object> _struck = [];
+    private readonly DamageRecord _record = new();
     private float _swingTime = float.PositiveInfinity;
     private float _swingLength;
     private bool _swung;
@@ -190,12 +191,16 @@ public sealed class MeleeManager : Behaviour
                 damage = defender.DamageAfterBlock(damage, Transform.Position);
             }
 
-            var record = new DamageRecord(damage, SceneObject)
-            {
-                ReactionId = MeleeRules.ReactionFrom(targetTransform.Forward, Transform.Position - targetTransform.Position),
-                RecoilId = CurrentRecoilId,
-                HitPosition = collider.ClosestPoint(center),
-            };
+            // One record is reused for every blow: each receiver is handed its own copy of it.
+            var record = _record;
+            record.Sender = SceneObject;
+            record.Receiver = null;
+            record.Value = damage;
+            record.HitReaction = true;
+            record.ActiveRagdoll = false;
+            record.ReactionId = MeleeRules.ReactionFrom(targetTransform.Forward, Transform.Position - targetTransform.Position);
+            record.RecoilId = CurrentRecoilId;
+            record.HitPosition = collider.ClosestPoint(center);
             Damage.Apply(collider, record);
             OnHit.Invoke(new HitInfo(attacker, collider));
         }

@@ -33,6 +33,8 @@ public sealed class HeadTrack : Behaviour
     private Vector3 _lookAt;
     private float _scanLeft;
     private Transform? _noticed;
+    private float _refreshLeft;
+    private readonly List<SceneObject> _candidates = [];
 
     public bool IsLooking => _weight > 0.01f;
 
@@ -92,8 +94,23 @@ public sealed class HeadTrack : Behaviour
             _scanLeft = 0.3f;
             _noticed = null;
             var best = NoticeDistance;
-            foreach (var other in SceneObject.FindAllWithTag(NoticeTag))
+
+            // Who could be noticed is gathered now and then; the looks in between only measure distances.
+            _refreshLeft -= 0.3f;
+            if (_refreshLeft <= 0f)
             {
+                _refreshLeft = 5f;
+                _candidates.Clear();
+                _candidates.AddRange(SceneObject.FindAllWithTag(NoticeTag));
+            }
+
+            foreach (var other in _candidates)
+            {
+                if (!Objects.IsAlive(other))
+                {
+                    continue;
+                }
+
                 var d = Vector3.Distance(other.Transform.Position, Transform.Position);
                 if (d < best && other.ActiveInHierarchy)
                 {
