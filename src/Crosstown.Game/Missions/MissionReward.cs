@@ -7,6 +7,7 @@ using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
+using Orvik.Rpg.Halden.VendorSystem;
 
 namespace Crosstown.Game.Missions;
 
@@ -27,7 +28,10 @@ public sealed class MissionReward : Behaviour
     /// <summary>The "mission passed" fanfare, played as the panel opens.</summary>
     public Platform.Audio.AudioSource? fanfare;
 
-    /// <summary>True once the reward went into the saved coins (there is no wallet on the player).</summary>
+    /// <summary>The player's wallet; without one the reward goes straight into the saved coins.</summary>
+    public OrvikMoneyManager? playerMoney;
+
+    /// <summary>True once the reward was paid.</summary>
     public bool Paid { get; private set; }
 
     /// <summary>Set by a challenge run to the challenge's own reward, which the mission list does not hold.</summary>
@@ -36,6 +40,7 @@ public sealed class MissionReward : Behaviour
     protected override void OnEnabled()
     {
         gameuihandler ??= Services.InScene<GameUI>();
+        playerMoney ??= SceneObject.FindWithTag(Tags.Player)?.GetComponent<OrvikMoneyManager>();
         next?.SetActive(false);
         fanfare?.Play();
         if (RewardOverride is { } own)
@@ -88,7 +93,6 @@ public sealed class MissionReward : Behaviour
         }
     }
 
-    // There is no wallet on the player yet, so the reward goes straight into the saved coins.
     private void Pay()
     {
         if (Paid)
@@ -97,6 +101,13 @@ public sealed class MissionReward : Behaviour
         }
 
         Paid = true;
-        Data.Instance.SetCoins(Data.Instance.GetCoins() + cash);
+        if (playerMoney is not null && Objects.IsAlive(playerMoney))
+        {
+            playerMoney.AddCoins(cash);
+        }
+        else
+        {
+            Data.Instance.SetCoins(Data.Instance.GetCoins() + cash);
+        }
     }
 }
