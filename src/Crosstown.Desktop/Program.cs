@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crosstown.Content.Scenes;
+using Crosstown.Content.Sound;
 using Crosstown.Desktop.Audio;
 using Crosstown.Desktop.Device;
 using Crosstown.Desktop.Input;
@@ -154,6 +155,9 @@ public static class Program
         {
             GameScenes.DefineAll();
             Platform.Scene.Scenes.Load(options.Scene ?? SceneNames.MainMenu);
+
+            // The title menu is up with its own music; the long tracks are made while the player looks at it.
+            GameClips.WarmInBackground();
         }
 
         var screenshotOk = true;

@@ -13,6 +13,8 @@ public static class CityPopulation
     public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
     [
         ("ambience", Populate.Ambience.Place),
+        ("TrafficSystem", Populate.Traffic.Place),
+        ("WeaponSystem", Populate.Weapons.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
         ("trade", Populate.Trade.Place),

@@ -4,14 +4,16 @@ namespace Crosstown.Content.Sound;
 
 /// <summary>
 /// The generated sounds as clips. Each is made the first time it is asked for and shared after that: clips are
-/// read-only sample data, and making the music takes a moment.
+/// read-only sample data. The title menu's music and the short effects are made at once; the long tracks the
+/// menu does not play (gameplay, radio, bike and club music) are made by a worker in the background, so the
+/// menu shows without waiting for them, and a track asked for before it is done waits for it.
 /// </summary>
 public static class GameClips
 {
     private static readonly Lazy<AudioClip> MainMenu = Make("MainMenuMusic", SoundBank.MainMenuMusic);
-    private static readonly Lazy<AudioClip> Gameplay = Make("GameplayMusic", SoundBank.GameplayMusic);
-    private static readonly Lazy<AudioClip> Bike = Make("OnBikeMusic", SoundBank.OnBikeMusic);
-    private static readonly Lazy<AudioClip> Club = Make("ClubeDance", SoundBank.ClubMusic);
+    private static readonly Lazy<AudioClip> Gameplay = Later("GameplayMusic", SoundBank.GameplayMusic);
+    private static readonly Lazy<AudioClip> Bike = Later("OnBikeMusic", SoundBank.OnBikeMusic);
+    private static readonly Lazy<AudioClip> Club = Later("ClubeDance", SoundBank.ClubMusic);
     private static readonly Lazy<AudioClip> Sting = Make("GameOver", SoundBank.GameOverSting);
     private static readonly Lazy<AudioClip> Click = Make("btnclick", SoundBank.ButtonClick);
     private static readonly Lazy<AudioClip> Selected = Make("SelectedClickSound", SoundBank.SelectedClick);
@@ -22,10 +24,39 @@ public static class GameClips
     private static readonly Lazy<AudioClip> Hands = Make("HandsUpSound", SoundBank.HandsUp);
     private static readonly Lazy<AudioClip>[] Radio =
     [
-        Make("InCarMusic0", () => SoundBank.InCarMusic(0)),
-        Make("InCarMusic1", () => SoundBank.InCarMusic(1)),
-        Make("InCarMusic2", () => SoundBank.InCarMusic(2)),
+        Later("InCarMusic0", () => SoundBank.InCarMusic(0)),
+        Later("InCarMusic1", () => SoundBank.InCarMusic(1)),
+        Later("InCarMusic2", () => SoundBank.InCarMusic(2)),
     ];
+
+    private static int _warming;
+
+    /// <summary>
+    /// Starts the worker that makes the long tracks, in the order play needs them. The synthesis is seeded and
+    /// pure, so a track made on the worker is the same as one made on the main thread.
+    /// </summary>
+    public static void WarmInBackground()
+    {
+        if (Interlocked.Exchange(ref _warming, 1) != 0)
+        {
+            return;
+        }
+
+        var tracks = new[] { Gameplay.Value, Radio[0].Value, Radio[1].Value, Radio[2].Value, Bike.Value, Club.Value };
+        var worker = new Thread(() =>
+        {
+            foreach (var clip in tracks)
+            {
+                _ = clip.Samples;
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Music synthesis",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        worker.Start();
+    }
 
     public static AudioClip MainMenuMusic => MainMenu.Value;
 
@@ -56,4 +87,8 @@ public static class GameClips
 
     private static Lazy<AudioClip> Make(string name, Func<float[]> generate) =>
         new(() => new AudioClip(name, generate(), 1, SoundBank.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    // The clip exists at once (scenes can wire it); its samples are made by whoever reads them first.
+    private static Lazy<AudioClip> Later(string name, Func<float[]> generate) =>
+        new(() => new AudioClip(name, new Lazy<float[]>(generate, LazyThreadSafetyMode.ExecutionAndPublication), 1, SoundBank.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
 }

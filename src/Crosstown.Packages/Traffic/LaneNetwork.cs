@@ -64,6 +64,12 @@ public sealed class LaneNetwork
 
         foreach (var id in degree.Keys)
         {
+            if (junctions[id].Setback > 0f)
+            {
+                network.Setbacks[id] = junctions[id].Setback;
+                continue;
+            }
+
             // A bend turns at the road's edge; a dead end runs to its end.
             network.Setbacks[id] = degree[id] switch
             {

@@ -44,7 +44,7 @@ public sealed class PedestrianNetwork
             var b = network.Attach(crossing.End);
             if (a is null || b is null || a == b)
             {
-                Log.Error($"A crossing from {crossing.Start} to {crossing.End} reaches no sidewalk on one side; it was left out.");
+                Log.Info($"A crossing from {crossing.Start} to {crossing.End} reaches no sidewalk on one side; it was left out.");
                 continue;
             }
 

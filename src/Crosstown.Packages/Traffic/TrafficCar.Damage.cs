@@ -92,4 +92,19 @@ public sealed partial class TrafficCar : IDamageReceiver
     }
 
     private void PutOut() => Fire?.SetActive(false);
+
+    /// <summary>Makes a despawned car as new for the spawner to use again; false for a car that has burnt.</summary>
+    internal bool ResetForReuse()
+    {
+        if (_burning || Status is TrafficStatus.Wrecked or TrafficStatus.PlayerDriven)
+        {
+            return false;
+        }
+
+        Health = 200f;
+        Status = TrafficStatus.AiDriven;
+        StatusText = FollowingText;
+        ResetDriver();
+        return true;
+    }
 }

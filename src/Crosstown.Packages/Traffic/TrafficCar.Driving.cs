@@ -46,6 +46,23 @@ public sealed partial class TrafficCar
     /// <summary>Metres from the car to its lane's line (tests and the off-lane give-up use it).</summary>
     public float DistanceFromLane { get; private set; }
 
+    private void ResetDriver()
+    {
+        _holding?.Leave(this);
+        _holding = null;
+        _after = null;
+        _obstacle = float.MaxValue;
+        _blocker = null;
+        _passing = null;
+        _blockedFor = 0f;
+        _passUntil = -1f;
+        _stuckFor = 0f;
+        _offLaneFor = 0f;
+        _fleeUntil = -1f;
+        Indicating = 0;
+        Braking = false;
+    }
+
     /// <summary>Makes the car run from gunfire for <paramref name="seconds"/>: faster, through lights.</summary>
     public void Flee(float seconds) => _fleeUntil = Time.Now + seconds;
 
@@ -253,19 +270,28 @@ public sealed partial class TrafficCar
         return mustStop && distance > -1f ? TrafficDrivingRules.StoppingSpeed(MathF.Max(0f, distance - 0.5f)) : float.MaxValue;
     }
 
+    // Five rays fanned across the car's width at waist height: high enough to clear kerbs, close enough together
+    // that a person cannot stand between them. (Rays, not a swept sphere: the sweep allocates every call.)
+    private static readonly float[] RayOffsets = [0f, -0.45f, 0.45f, -0.9f, 0.9f];
+
     private void LookForObstacles(Vector3 target)
     {
         var forward = Flat(target - Transform.Position);
         forward = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Transform.Forward;
-        var origin = Transform.Position + (Transform.Forward * (HalfLength + 0.3f)) + new Vector3(0f, 0.9f, 0f);
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        var front = Transform.Position + (Transform.Forward * (HalfLength + 0.2f)) + new Vector3(0f, 0.9f, 0f);
         var world = Crosstown.Platform.Hosting.GameHost.Current.GetSystem<PhysicsWorld>();
+        var body = Drive?.Body;
         _obstacle = float.MaxValue;
         _blocker = null;
-        if (world.SphereCast(origin, 0.8f, forward, out var hit, LookAheadRange, ObstacleMask, TriggerQuery.Ignore)
-            && hit.Collider != _passing && !IsOwn(hit.Collider))
+        for (var i = 0; i < RayOffsets.Length; i++)
         {
-            _obstacle = hit.Distance;
-            _blocker = hit.Collider;
+            if (world.RayCast(front + (side * RayOffsets[i]), forward, out var hit, LookAheadRange, ObstacleMask, TriggerQuery.Ignore, body)
+                && hit.Distance < _obstacle && hit.Collider != _passing && !IsOwn(hit.Collider))
+            {
+                _obstacle = hit.Distance;
+                _blocker = hit.Collider;
+            }
         }
     }
 
@@ -308,7 +334,11 @@ public sealed partial class TrafficCar
         timer += Time.Delta;
         if (timer > after && !TrafficView.IsSeen(Transform.Position, 4f))
         {
-            SceneObject.Destroy();
+            timer = 0f;
+            if (GetComponent<TrafficDespawn>() is not { Owner: { IsAlive: true } owner } || !(owner.Relocate(SceneObject) || owner.Recycle(SceneObject)))
+            {
+                SceneObject.Destroy();
+            }
         }
     }
 

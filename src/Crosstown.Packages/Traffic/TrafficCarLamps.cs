@@ -14,18 +14,17 @@ public sealed class TrafficCarLamps : Behaviour
 
     public TrafficCar? Car;
 
-    /// <summary>Lit glass of head and tail lamps, and the head lamps' light.</summary>
-    public List<SceneObject> RunningLamps = [];
+    /// <summary>Head lamps and tail lamps, lit together.</summary>
+    public LampGroup Running = new();
+    public LampGroup Tail = new();
+    public LampGroup Brake = new();
+    public LampGroup Left = new();
+    public LampGroup Right = new();
+
+    /// <summary>The head lamps' beams, on with the running lamps.</summary>
     public List<Light> HeadLights = [];
 
-    public List<SceneObject> BrakeLamps = [];
-    public List<SceneObject> LeftIndicators = [];
-    public List<SceneObject> RightIndicators = [];
-
-    private bool _running = true;
-    private bool _braking = true;
-    private int _left = -1;
-    private int _right = -1;
+    private bool _beams = true;
 
     protected override void OnCreated() => Car ??= GetComponent<TrafficCar>();
 
@@ -39,71 +38,41 @@ public sealed class TrafficCarLamps : Behaviour
         var near = TrafficManager.Instance is not { } traffic
             || System.Numerics.Vector3.DistanceSquared(traffic.PlayerPosition, Transform.Position) <= LampRange * LampRange;
         var engine = Car.Status is TrafficStatus.AiDriven or TrafficStatus.PlayerDriven or TrafficStatus.EmptyEngineOn;
-        Set(ref _running, near && engine, RunningLamps);
-        if (HeadLights.Count > 0)
-        {
-            foreach (var light in HeadLights)
-            {
-                light.Enabled = _running;
-            }
-        }
-
-        var braking = near && engine && (Car.Braking || (Car.Status == TrafficStatus.PlayerDriven && Car.Drive is { BrakeInput: > 0f }));
-        Set(ref _braking, braking, BrakeLamps);
+        var running = near && engine;
+        Running.Set(running);
+        Tail.Set(running);
+        SetBeams(running);
+        Brake.Set(running && (Car.Braking || (Car.Status == TrafficStatus.PlayerDriven && Car.Drive is { BrakeInput: > 0f })));
 
         // 1.5 blinks a second.
-        var blink = near && (Time.Now * 3f) % 2f < 1f ? 1 : 0;
-        var left = Car.Indicating < 0 ? blink : 0;
-        var right = Car.Indicating > 0 ? blink : 0;
-        Set(ref _left, left, LeftIndicators);
-        Set(ref _right, right, RightIndicators);
+        var blink = running && (Time.Now * 3f) % 2f < 1f;
+        Left.Set(blink && Car.Indicating < 0);
+        Right.Set(blink && Car.Indicating > 0);
     }
 
     protected override void OnDisabled()
     {
-        Set(ref _running, false, RunningLamps);
-        Set(ref _braking, false, BrakeLamps);
-        Set(ref _left, 0, LeftIndicators);
-        Set(ref _right, 0, RightIndicators);
+        Running.Set(false);
+        Tail.Set(false);
+        Brake.Set(false);
+        Left.Set(false);
+        Right.Set(false);
+        SetBeams(false);
+    }
+
+    private void SetBeams(bool on)
+    {
+        if (_beams == on)
+        {
+            return;
+        }
+
+        _beams = on;
         foreach (var light in HeadLights)
         {
             if (light.IsAlive)
             {
-                light.Enabled = false;
-            }
-        }
-    }
-
-    private static void Set(ref bool state, bool on, List<SceneObject> lamps)
-    {
-        if (state == on)
-        {
-            return;
-        }
-
-        state = on;
-        foreach (var lamp in lamps)
-        {
-            if (lamp.IsAlive)
-            {
-                lamp.SetActive(on);
-            }
-        }
-    }
-
-    private static void Set(ref int state, int on, List<SceneObject> lamps)
-    {
-        if (state == on)
-        {
-            return;
-        }
-
-        state = on;
-        foreach (var lamp in lamps)
-        {
-            if (lamp.IsAlive)
-            {
-                lamp.SetActive(on == 1);
+                light.Enabled = on;
             }
         }
     }

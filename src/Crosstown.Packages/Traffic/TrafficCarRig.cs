@@ -25,9 +25,9 @@ public static class TrafficCarRig
         bumper.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.95f, 0.5f, 0.2f);
 
         var handle = new SceneObject("Handle", root.Transform) { Tag = TrafficNames.HandleTriggerTag, Layer = Layers.IgnoreRaycast };
-        handle.Transform.LocalPosition = new Vector3(-(size.X / 2f) - 0.6f, 1f, size.Z * 0.08f);
+        handle.Transform.LocalPosition = new Vector3(-(size.X / 2f) - 0.6f, 1.1f, size.Z * 0.08f);
         var trigger = handle.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(1.2f, 2f, 1.6f);
+        trigger.Size = new Vector3(1.2f, 1.6f, 1.6f);
         trigger.IsTrigger = true;
 
         var door = new SceneObject("Door", root.Transform);

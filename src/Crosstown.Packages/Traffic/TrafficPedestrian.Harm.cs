@@ -71,6 +71,24 @@ public sealed partial class TrafficPedestrian : IDamageReceiver
         Damage.Apply(SceneObject, new DamageRecord((int)RunOverDamage, car) { HitPosition = Transform.Position });
     }
 
+    /// <summary>Makes a despawned pedestrian as new for the spawner to use again; false for a dead one.</summary>
+    internal bool ResetForReuse()
+    {
+        if (IsDead)
+        {
+            return false;
+        }
+
+        Health = 100f;
+        State = PedestrianState.Standing;
+        Target = null;
+        _crossFrom = null;
+        _push = Vector3.Zero;
+        _fleeUntil = 0f;
+        _pauseUntil = 0f;
+        return true;
+    }
+
     private void Die()
     {
         Health = 0f;

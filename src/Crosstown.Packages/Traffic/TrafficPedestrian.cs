@@ -21,6 +21,9 @@ public sealed partial class TrafficPedestrian : Behaviour
     /// <summary>Seconds a body lies before it is cleared away.</summary>
     public const float RemoveAfterDeath = 20f;
 
+    /// <summary>How close the player may come before a pedestrian steps aside, metres.</summary>
+    public const float PersonalSpace = 1.3f;
+
     public float Health = 100f;
 
     public float WalkSpeed = HumanoidClips.WalkSpeed;
@@ -111,6 +114,11 @@ public sealed partial class TrafficPedestrian : Behaviour
             }
         }
 
+        if (State is not (PedestrianState.Dead or PedestrianState.Standing) && _step % 5 == 0)
+        {
+            MakeWayForPlayer();
+        }
+
         if (State is PedestrianState.Dead or PedestrianState.Standing || Target is null || Time.Now < _pauseUntil)
         {
             SetSpeed(0f);
@@ -152,6 +160,13 @@ public sealed partial class TrafficPedestrian : Behaviour
 
         var side = Vector3.Cross(Vector3.UnitY, direction) * _sidestep;
         var step = MathF.Min(distance, speed * dt);
+        if (PlayerInTheWay(here, direction))
+        {
+            // Nobody walks into the player: wait and edge round instead.
+            step = 0f;
+            side = Vector3.Cross(Vector3.UnitY, direction);
+        }
+
         Transform.Position = here + (direction * step) + (side * (speed * dt * 0.6f));
         Face(direction, dt * 8f);
         SetSpeed(speed);
@@ -181,6 +196,36 @@ public sealed partial class TrafficPedestrian : Behaviour
         }
 
         Target = Forward ? at.Next : at.Previous;
+    }
+
+    // Someone walking into the player steps aside rather than standing in the way.
+    private void MakeWayForPlayer()
+    {
+        if (_push != Vector3.Zero || TrafficManager.Instance is not { Player: { } player } || !player.IsAlive)
+        {
+            return;
+        }
+
+        var away = Transform.Position - player.Position;
+        away.Y = 0f;
+        var distance = away.Length();
+        if (distance < PersonalSpace && distance > 1e-3f)
+        {
+            _push = away / distance * (PersonalSpace + 0.3f - distance);
+        }
+    }
+
+    private static bool PlayerInTheWay(Vector3 here, Vector3 direction)
+    {
+        if (TrafficManager.Instance is not { Player: { } player } || !player.IsAlive)
+        {
+            return false;
+        }
+
+        var to = player.Position - here;
+        to.Y = 0f;
+        var distance = to.Length();
+        return distance < PersonalSpace + 0.4f && distance > 1e-3f && Vector3.Dot(to / distance, direction) > 0.2f;
     }
 
     private bool SomeoneAhead(Vector3 here, Vector3 direction)

@@ -43,9 +43,13 @@ public sealed class TrafficSpawner : Behaviour
     private const int TriesPerSpawn = 12;
     private const int SpawnsPerLook = 3;
 
+    // Moving an existing car is worth a longer search than making a new one.
+    private const int RelocateTries = 64;
+
     private readonly List<TrafficCar> _cars = [];
     private readonly List<TrafficPedestrian> _people = [];
     private readonly List<Collider> _overlap = [];
+    private readonly Dictionary<string, Stack<SceneObject>> _spare = [];
     private float _next;
     private int _serial;
 
@@ -111,46 +115,86 @@ public sealed class TrafficSpawner : Behaviour
 
     private bool SpawnCar(Vector3 centre)
     {
-        if (Lanes is null || Lanes.Nodes.Count == 0 || CarTemplates.Count == 0)
+        if (CarTemplates.Count == 0 || !FindCarSpot(centre, out var node, out var lane, out var place))
         {
             return false;
         }
 
-        for (var t = 0; t < TriesPerSpawn; t++)
+        var template = CarTemplates[Rng.Range(0, CarTemplates.Count)];
+        var o = Take(template, place, node.Transform.Rotation);
+        if (o.GetComponent<TrafficCar>() is not { } car)
         {
-            var node = Lanes.Nodes[Rng.Range(0, Lanes.Nodes.Count)];
+            Log.Error($"TrafficSpawner: template '{template.Name}' has no TrafficCar; removed.");
+            o.Destroy();
+            return false;
+        }
+
+        PutOnLane(car, node, lane);
+        if (Palette.Count > 0 && o.GetComponent<TrafficPaint>() is { } paint)
+        {
+            paint.Paint(Palette[Rng.Range(0, Palette.Count)]);
+        }
+
+        _cars.Add(car);
+        return true;
+    }
+
+    private static void PutOnLane(TrafficCar car, TrafficNode node, TrafficLane lane)
+    {
+        car.Lane = lane;
+        car.Status = TrafficStatus.AiDriven;
+        car.PlaceOn(node);
+        if (car.Drive?.Body is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private bool FindCarSpot(Vector3 centre, out TrafficNode node, out TrafficLane lane, out Vector3 place, int tries = TriesPerSpawn)
+    {
+        node = null!;
+        lane = TrafficLane.Right;
+        place = default;
+        if (Lanes is null || Lanes.Nodes.Count == 0)
+        {
+            return false;
+        }
+
+        for (var t = 0; t < tries; t++)
+        {
+            node = Lanes.Nodes[Rng.Range(0, Lanes.Nodes.Count)];
             if (node.NextNode is null || node.IsStopLine)
             {
                 continue;
             }
 
-            var lane = node.Lanes > 1 && Rng.Value < 0.5f ? TrafficLane.Left : TrafficLane.Right;
-            var place = node.Transform.Position + (node.Transform.Right * node.LaneOffset(lane));
-            if (!InRing(place, centre) || TrafficView.IsSeen(place, 4f) || Occupied(place, 3.2f))
+            lane = node.Lanes > 1 && Rng.Value < 0.5f ? TrafficLane.Left : TrafficLane.Right;
+            place = node.Transform.Position + (node.Transform.Right * node.LaneOffset(lane));
+            if (InRing(place, centre) && !TrafficView.IsSeen(place, 4f) && !Occupied(place, 3.2f))
             {
-                continue;
+                return true;
             }
+        }
 
-            var template = CarTemplates[Rng.Range(0, CarTemplates.Count)];
-            var o = template.Spawn(place, node.Transform.Rotation, Parent);
-            Rename(o, template.Name);
-            if (o.GetComponent<TrafficCar>() is not { } car)
+        return false;
+    }
+
+    private bool FindSidewalkSpot(Vector3 centre, out PedestrianNode node, int tries = TriesPerSpawn)
+    {
+        node = null!;
+        if (Sidewalks is null || Sidewalks.Nodes.Count == 0)
+        {
+            return false;
+        }
+
+        for (var t = 0; t < tries; t++)
+        {
+            node = Sidewalks.Nodes[Rng.Range(0, Sidewalks.Nodes.Count)];
+            if (InRing(node.Position, centre) && !TrafficView.IsSeen(node.Position, 1.5f) && !Occupied(node.Position, 0.6f))
             {
-                Log.Error($"TrafficSpawner: template '{template.Name}' has no TrafficCar; removed.");
-                o.Destroy();
-                return false;
+                return true;
             }
-
-            car.Lane = lane;
-            car.Status = TrafficStatus.AiDriven;
-            car.PlaceOn(node);
-            if (Palette.Count > 0 && o.GetComponent<TrafficPaint>() is { } paint)
-            {
-                paint.Paint(Palette[Rng.Range(0, Palette.Count)]);
-            }
-
-            _cars.Add(car);
-            return true;
         }
 
         return false;
@@ -158,35 +202,129 @@ public sealed class TrafficSpawner : Behaviour
 
     private bool SpawnPedestrian(Vector3 centre)
     {
-        if (Sidewalks is null || Sidewalks.Nodes.Count == 0 || PedestrianTemplates.Count == 0)
+        if (PedestrianTemplates.Count == 0 || !FindSidewalkSpot(centre, out var node))
         {
             return false;
         }
 
-        for (var t = 0; t < TriesPerSpawn; t++)
+        var template = PedestrianTemplates[Rng.Range(0, PedestrianTemplates.Count)];
+        var o = Take(template, node.Position, Quaternion.Identity);
+        if (o.GetComponent<TrafficPedestrian>() is not { } person)
         {
-            var node = Sidewalks.Nodes[Rng.Range(0, Sidewalks.Nodes.Count)];
-            if (!InRing(node.Position, centre) || TrafficView.IsSeen(node.Position, 1.5f) || Occupied(node.Position, 0.6f))
-            {
-                continue;
-            }
+            Log.Error($"TrafficSpawner: template '{template.Name}' has no TrafficPedestrian; removed.");
+            o.Destroy();
+            return false;
+        }
 
-            var template = PedestrianTemplates[Rng.Range(0, PedestrianTemplates.Count)];
-            var o = template.Spawn(node.Position, Quaternion.Identity, Parent);
-            Rename(o, template.Name);
-            if (o.GetComponent<TrafficPedestrian>() is not { } person)
+        person.PlaceOn(node, Rng.Value < 0.5f);
+        _people.Add(person);
+        return true;
+    }
+
+    /// <summary>
+    /// Moves a vehicle or pedestrian this spawner made, that has gone too far from the player, straight to a new
+    /// place round the player: the street stays as busy and nothing is made or switched off. False when no place
+    /// is free (or it is not one of its own); the caller then recycles or destroys it.
+    /// </summary>
+    public bool Relocate(SceneObject o)
+    {
+        if (!Enabled || o.GetComponent<TrafficSpawned>() is not { } tag || tag.Spawner != this || TrafficManager.Instance is not { } traffic)
+        {
+            return false;
+        }
+
+        var centre = traffic.PlayerPosition;
+        if (o.GetComponent<TrafficCar>() is { } car)
+        {
+            if (!car.ResetForReuse() || !FindCarSpot(centre, out var node, out var lane, out var place, RelocateTries))
             {
-                Log.Error($"TrafficSpawner: template '{template.Name}' has no TrafficPedestrian; removed.");
-                o.Destroy();
                 return false;
             }
 
-            person.PlaceOn(node, Rng.Value < 0.5f);
-            _people.Add(person);
+            car.Transform.SetPositionAndRotation(place, node.Transform.Rotation);
+            PutOnLane(car, node, lane);
+            return true;
+        }
+
+        if (o.GetComponent<TrafficPedestrian>() is { } person)
+        {
+            if (!person.ResetForReuse() || !FindSidewalkSpot(centre, out var spot, RelocateTries))
+            {
+                return false;
+            }
+
+            person.PlaceOn(spot, Rng.Value < 0.5f);
             return true;
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Takes back a vehicle or pedestrian this spawner made, switched off, for the next spawn of its kind; false for
+    /// one it cannot reuse (not its own, burnt out, dead), which the caller destroys.
+    /// </summary>
+    public bool Recycle(SceneObject o)
+    {
+        if (o.GetComponent<TrafficSpawned>() is not { } tag || tag.Spawner != this)
+        {
+            return false;
+        }
+
+        if (o.GetComponent<TrafficCar>() is { } car && !car.ResetForReuse())
+        {
+            return false;
+        }
+
+        if (o.GetComponent<TrafficPedestrian>() is { } person && !person.ResetForReuse())
+        {
+            return false;
+        }
+
+        o.SetActive(false);
+        if (!_spare.TryGetValue(tag.Template, out var stack))
+        {
+            _spare[tag.Template] = stack = new Stack<SceneObject>();
+        }
+
+        stack.Push(o);
+        return true;
+    }
+
+    // A spare of the template switched back on where it is wanted, or a new one.
+    private SceneObject Take(Template template, Vector3 position, Quaternion rotation)
+    {
+        if (_spare.TryGetValue(template.Name, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var spare = stack.Pop();
+                if (spare.IsAlive)
+                {
+                    spare.Transform.SetPositionAndRotation(position, rotation);
+                    if (spare.GetComponent<Crosstown.Platform.Physics.RigidBody>() is { } body)
+                    {
+                        body.Velocity = Vector3.Zero;
+                        body.AngularVelocity = Vector3.Zero;
+                    }
+
+                    spare.SetActive(true);
+                    return spare;
+                }
+            }
+        }
+
+        var o = template.Spawn(position, rotation, Parent);
+        Rename(o, template.Name);
+        var tag = o.AddComponent<TrafficSpawned>();
+        tag.Spawner = this;
+        tag.Template = template.Name;
+        if (o.GetComponent<TrafficDespawn>() is { } despawn)
+        {
+            despawn.Owner = this;
+        }
+
+        return o;
     }
 
     private bool InRing(Vector3 place, Vector3 centre)
@@ -211,7 +349,7 @@ public sealed class TrafficSpawner : Behaviour
     private static int Prune<T>(List<T> list)
         where T : Component
     {
-        list.RemoveAll(static x => !x.IsAlive);
+        list.RemoveAll(static x => !x.IsAlive || !x.SceneObject.ActiveSelf);
         return list.Count;
     }
 }

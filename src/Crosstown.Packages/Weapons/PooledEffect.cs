@@ -19,7 +19,10 @@ public sealed class PooledEffect : Behaviour
     public AudioSource? Sound;
     public AudioClip? Clip;
 
-    private float _until;
+    /// <summary>Plays by itself when it appears and is destroyed when done (an effect spawned on its own, not pooled).</summary>
+    public bool PlayOnStart;
+
+    private float _until = float.MaxValue;
     private float _flashUntil;
 
     /// <summary>Shows the effect at <paramref name="position"/> facing out along <paramref name="normal"/>.</summary>
@@ -48,6 +51,14 @@ public sealed class PooledEffect : Behaviour
 
     public bool IsPlaying => SceneObject.ActiveSelf;
 
+    protected override void OnStarted()
+    {
+        if (PlayOnStart)
+        {
+            Play(Transform.Position, Vector3.UnitY);
+        }
+    }
+
     protected override void Update()
     {
         if (Flash is not null && Flash.Enabled && Time.Now >= _flashUntil)
@@ -57,6 +68,12 @@ public sealed class PooledEffect : Behaviour
 
         if (Time.Now >= _until)
         {
+            if (PlayOnStart)
+            {
+                SceneObject.Destroy();
+                return;
+            }
+
             SceneObject.SetActive(false);
         }
     }

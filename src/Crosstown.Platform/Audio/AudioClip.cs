@@ -1,8 +1,14 @@
 namespace Crosstown.Platform.Audio;
 
-/// <summary>A sound made by code: PCM samples from -1 to 1, interleaved by channel.</summary>
+/// <summary>
+/// A sound made by code: PCM samples from -1 to 1, interleaved by channel. A clip can also be handed its samples
+/// later, as a worker finishes making them; reading them before that waits for the worker.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]>? _pending;
+    private float[]? _samples;
+
     public AudioClip(string name, float[] samples, int channels = 1, int sampleRate = 44100)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -10,14 +16,31 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip whose samples <paramref name="samples"/> makes (on whatever thread asks first).</summary>
+    public AudioClip(string name, Lazy<float[]> samples, int channels = 1, int sampleRate = 44100)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        _pending = samples;
         Channels = channels;
         SampleRate = sampleRate;
     }
 
     public string Name { get; set; }
 
-    public float[] Samples { get; }
+    /// <summary>The samples; for a clip still being made, this waits until they are done.</summary>
+    public float[] Samples => _samples ??= _pending!.Value;
+
+    /// <summary>False while the clip's samples are still being made.</summary>
+    public bool IsReady => _samples is not null || _pending!.IsValueCreated;
 
     public int Channels { get; }
 

@@ -26,6 +26,9 @@ public sealed class CarDrivingScenarioTests : IDisposable
         _host.Input.Sources.Add(_input);
         GameScenes.DefineAll();
         Scenes.Load(SceneNames.GamePlay);
+
+        // A drive at full throttle through the junctions: the city's random traffic would make it a lottery.
+        Services.InScene<Crosstown.Packages.Traffic.TrafficSpawner>()!.Enabled = false;
         _host.RunFor(1f);
     }
 

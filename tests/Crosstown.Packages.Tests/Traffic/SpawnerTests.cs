@@ -20,6 +20,8 @@ public sealed class SpawnerTests : IDisposable
         var manager = GridFixture.Manager(new Vector3(300f, 0f, 300f));
         var camera = GridFixture.Camera(new Vector3(300f, 40f, 300f), Vector3.UnitY);
         var spawner = Spawner(graph, 24);
+        var systems = new SceneObject("Systems");
+        spawner.Parent = new SceneObject("Traffic", systems.Transform).Transform;
 
         _host.Seconds(10f);
         Assert.InRange(spawner.CarCount, 21, 27);
@@ -44,6 +46,7 @@ public sealed class SpawnerTests : IDisposable
         camera.Transform.Position = manager.Player.Position + new Vector3(0f, 40f, 0f);
         _host.Seconds(2f);
         Assert.Equal([kept], TrafficManager.Registry.Cars);
+        Assert.True(Objects.IsAlive(systems), "a despawned car took the hierarchy it lived in with it");
     }
 
     [Fact]

@@ -39,9 +39,9 @@ public static partial class HudTemplate
 
         p.BicycleControl = Node("BicycleControl", play, active: false);
         var bike = p.BicycleControl.Transform;
-        ControlButton("Pedal", bike, new Vector2(-80f, -90f));
-        ControlButton("Brake", bike, new Vector2(-170f, -60f));
-        ControlButton("GetOff", bike, new Vector2(-260f, -60f));
+        ControlButton("Pedal", bike, new Vector2(-80f, -90f), InputNames.X);
+        ControlButton("Brake", bike, new Vector2(-170f, -60f), InputNames.A);
+        ControlButton("GetOff", bike, new Vector2(-260f, -60f), InputNames.E);
 
         var touch = play.SceneObject.AddComponent<TouchControls>();
         touch.Groups = [p.playerControl.AddComponent<CanvasGroup>(), p.vehicleControl.AddComponent<CanvasGroup>(), p.BicycleControl.AddComponent<CanvasGroup>()];
