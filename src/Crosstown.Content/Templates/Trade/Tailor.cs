@@ -59,7 +59,12 @@ public static class Tailor
         sphere.IsTrigger = true;
         var trigger = area.AddComponent<VendorTrigger>();
         trigger.vendor = vendor;
-        trigger.VendorButton = TalkButton(tailor.Transform, trigger);
+        var talk = TalkButton(tailor.Transform, trigger);
+        trigger.VendorButton = talk;
+
+        // The "Talk" button is for the street; his own screens replace it while he is open.
+        vendor.onOpenVendor.AddAuthoredListener(talk.SetActive, false);
+        vendor.onCloseVendor.AddAuthoredListener(trigger.ShowButtonIfInRange);
 
         vendor.vendorMenu = TailorMenus.Build(tailor.Transform, vendor, tailor.GetComponent<Animator>());
         return vendor;

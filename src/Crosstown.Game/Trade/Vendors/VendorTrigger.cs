@@ -27,6 +27,9 @@ public sealed class VendorTrigger : Behaviour
         }
     }
 
+    /// <summary>Shows the "Talk" button again while the player still stands here (after the vendor closed).</summary>
+    public void ShowButtonIfInRange() => VendorButton?.SetActive(interacted);
+
     protected override void OnStarted() => VendorButton?.SetActive(false);
 
     protected override void OnTriggerEntered(Collider other)
