@@ -17,7 +17,7 @@ public sealed class PedestrianTests : IDisposable
     public void A_pedestrian_waits_at_a_red_crossing_walks_on_green_and_runs_from_a_shot()
     {
         GridFixture.Ground();
-        GridFixture.Manager(new Vector3(0f, 0f, 0f));
+        GridFixture.Manager(new Vector3(60f, 0f, 0f));
         var signal = new SceneObject("Signal").AddComponent<TrafficNode>();
         signal.Mode = TrafficMode.Go;
         signal.Junction = new SceneObject("J").AddComponent<TrafficJunction>();
