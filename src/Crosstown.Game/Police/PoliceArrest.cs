@@ -1,11 +1,10 @@
-using System.Numerics;
 using Crosstown.Game.GameState;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Police;
 
-/// <summary>On the player: a chasing officer who keeps within reach of a player on foot for long enough makes the arrest.</summary>
+/// <summary>On the player: lets a chasing officer who keeps within reach of the player on foot long enough make the arrest.</summary>
 public sealed class PoliceArrest : Behaviour
 {
     /// <summary>An officer this near holds the player.</summary>
@@ -20,32 +19,17 @@ public sealed class PoliceArrest : Behaviour
     /// <summary>The player's own collider: switched off while seated, so it tells on foot from driving.</summary>
     public Collider? OnFootCollider;
 
-    private float _held;
+    /// <summary>Whether an officer in reach may take the player now: wanted, on foot, and the game still on.</summary>
+    public bool CanBeTaken => Stars is { isChaseable: true } && OnFootCollider is not { Enabled: false } && !GlobalConstant.isGameOver;
 
-    public float HeldFor => _held;
-
-    protected override void OnStarted()
+    public void Arrest()
     {
-        Stars ??= GetComponent<PoliceStarSystem>();
-        Manager ??= Services.InScene<GameManager>();
-        OnFootCollider ??= GetComponent<CapsuleCollider>();
-    }
-
-    protected override void Update()
-    {
-        if (Stars is null || GlobalConstant.isGameOver || !Stars.isChaseable || OnFootCollider is { Enabled: false } || !OfficerInReach())
-        {
-            _held = 0f;
-            return;
-        }
-
-        _held += Time.Delta;
-        if (_held + 1e-4f < HoldSeconds)
+        if (!CanBeTaken)
         {
             return;
         }
 
-        Stars.IsArrested = true;
+        Stars!.IsArrested = true;
         if (Manager is not null)
         {
             Manager.Gameover();
@@ -56,34 +40,11 @@ public sealed class PoliceArrest : Behaviour
         }
     }
 
-    private bool OfficerInReach()
+    protected override void OnCreated()
     {
-        var at = Transform.Position;
-        if (Stars is null)
-        {
-            return false;
-        }
-
-        if (Near(Stars.policeMen, at))
-        {
-            return true;
-        }
-
-        return Stars.policeSpawner is { } spawner && Near(spawner.Spawned, at);
+        Stars ??= GetComponent<PoliceStarSystem>();
+        OnFootCollider ??= GetComponent<CapsuleCollider>();
     }
 
-    private static bool Near(IReadOnlyList<PoliceChase> officers, Vector3 at)
-    {
-        for (var i = 0; i < officers.Count; i++)
-        {
-            var o = officers[i];
-            if (o is not null && o.IsAlive && o.IsChasingNow && o.IsActiveAndEnabled
-                && Vector3.DistanceSquared(o.Transform.Position, at) <= Reach * Reach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    protected override void OnStarted() => Manager ??= Services.InScene<GameManager>();
 }

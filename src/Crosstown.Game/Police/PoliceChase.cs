@@ -20,6 +20,12 @@ public sealed class PoliceChase : Behaviour
 
     private static readonly int SpeedId = Animator.IdOf("Speed");
 
+    private PoliceArrest? _arrest;
+    private float _holding;
+
+    /// <summary>Seconds this officer has kept the player within reach, without a break.</summary>
+    public float Holding => _holding;
+
     /// <summary>Whether this officer is moving on the player this frame.</summary>
     public bool IsChasingNow => ischasing && player is { isChaseable: true };
 
@@ -28,6 +34,7 @@ public sealed class PoliceChase : Behaviour
         var p = SceneObject.FindWithTag(Tags.Player);
         target = p?.Transform;
         player = p?.GetComponent<PoliceStarSystem>();
+        _arrest = p?.GetComponent<PoliceArrest>();
         agent ??= GetComponent<NavAgent>();
         anim ??= GetComponent<Animator>();
         if (player is { isChaseable: true })
@@ -40,10 +47,13 @@ public sealed class PoliceChase : Behaviour
     {
         if (!IsChasingNow || target is null)
         {
+            _holding = 0f;
             agent?.Stop();
             anim?.SetFloat(SpeedId, 0f);
             return;
         }
+
+        Hold();
 
         anim?.SetFloat(SpeedId, ChaseSpeed);
         if (agent is not null && agent.Enabled && NavSurface.Active is not null)
@@ -66,5 +76,23 @@ public sealed class PoliceChase : Behaviour
         var step = MathF.Min(d - 0.8f, ChaseSpeed * Time.Delta);
         Transform.Position += to / d * step;
         Transform.Rotation = Rotations.LookRotation(to / d, Vector3.UnitY);
+    }
+
+    // Two seconds in reach of a player on foot, without a break, and the officer makes the arrest.
+    private void Hold()
+    {
+        var near = _arrest is { CanBeTaken: true }
+            && Vector3.DistanceSquared(Transform.Position, target!.Position) <= PoliceArrest.Reach * PoliceArrest.Reach;
+        if (!near)
+        {
+            _holding = 0f;
+            return;
+        }
+
+        _holding += Time.Delta;
+        if (_holding + 1e-4f >= PoliceArrest.HoldSeconds)
+        {
+            _arrest!.Arrest();
+        }
     }
 }

@@ -119,6 +119,24 @@ public sealed class PoliceStarTests : IDisposable
         Assert.InRange(d, 10f - (5f * PoliceChase.ChaseSpeed) - 0.05f, 10f - 5f);
     }
 
+    [Fact]
+    public void An_officer_in_reach_of_the_player_on_foot_arrests_at_two_seconds_not_before()
+    {
+        _stars.SceneObject.AddComponent<PoliceArrest>();
+        _stars.SceneObject.AddComponent<Platform.Physics.CapsuleCollider>();
+        var officer = Officer(new Vector3(1f, 0f, 0f));
+        _stars.policeMen = [officer];
+        Hit();
+        _host.RunFrames(2, Frame);
+        Assert.True(officer.Holding > 0f);
+
+        _host.RunFor(1.9f - officer.Holding, Frame);
+        Assert.False(GlobalConstant.isGameOver);
+        _host.RunFor(0.12f, Frame);
+        Assert.True(GlobalConstant.isGameOver);
+        Assert.True(_stars.IsArrested);
+    }
+
     private PoliceChase Officer(Vector3 at)
     {
         var o = new SceneObject("PoliceOfficer");
