@@ -84,6 +84,14 @@ public sealed class HudPanels : Behaviour
                     top.Close();
                 }
             }
+            else if (UiSystem.Instance.TopModal is { } screen)
+            {
+                // A screen of another system (a trade or stash screen) is open over the HUD: Esc closes it, not the game.
+                if (screen.Dismissable)
+                {
+                    screen.Close();
+                }
+            }
             else if (menu)
             {
                 OpenPause();

@@ -86,9 +86,11 @@ public sealed class CurrencyBridge
         }
 
         // Whatever changed the key this frame is taken in before the wallet moves.
+        var before = Amount;
         Reconcile();
         Apply(change);
-        return Reconcile();
+        Reconcile();
+        return Amount != before;
     }
 
     private void Adopt()

@@ -52,7 +52,7 @@ public sealed class CurrencyManager : Behaviour, ICoinAccounts
 
     public void Add(int value)
     {
-        if (Bridge() is { } bridge && bridge.Add(value))
+        if (Bridge() is { } bridge && (bridge.Add(value) | bridge.Amount != amount))
         {
             Raise(bridge);
         }
@@ -60,7 +60,7 @@ public sealed class CurrencyManager : Behaviour, ICoinAccounts
 
     public void Sub(int value)
     {
-        if (Bridge() is { } bridge && bridge.Sub(value))
+        if (Bridge() is { } bridge && (bridge.Sub(value) | bridge.Amount != amount))
         {
             Raise(bridge);
         }
@@ -69,7 +69,7 @@ public sealed class CurrencyManager : Behaviour, ICoinAccounts
     /// <summary>Takes in every change of "coins" and of the wallet since the last call; cheap when nothing changed.</summary>
     public void Reconcile()
     {
-        if (Bridge() is { } bridge && bridge.Reconcile())
+        if (Bridge() is { } bridge && (bridge.Reconcile() | bridge.Amount != amount))
         {
             Raise(bridge);
         }

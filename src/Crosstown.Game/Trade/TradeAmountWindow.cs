@@ -29,12 +29,11 @@ public abstract class TradeAmountWindow : UiWindow
     public void Open(string caption, Action action)
     {
         _pending = action;
+        Show();
         if (title is not null)
         {
-            title.Text = caption;
+            title.Text = Display?.CurrentItem is { } item ? caption + "  " + item.Name : caption;
         }
-
-        Show();
     }
 
     public void ChangeAmount(int value)

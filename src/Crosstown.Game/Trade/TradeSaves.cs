@@ -20,6 +20,16 @@ public sealed class TradeSaves : Behaviour
 
     public IStashFile? StashFile;
 
+    /// <summary>What <see cref="Wrote"/> names.</summary>
+    public const string InventoryWrite = "inventory";
+
+    public const string CoinsWrite = "coins";
+
+    public const string StashWrite = "stash";
+
+    /// <summary>Raised after each file written, with which one.</summary>
+    public WiredEvent<string> Wrote = new();
+
     private bool _inventoryChanged;
     private bool _stashChanged;
     private bool _coinsChanged;
@@ -134,7 +144,10 @@ public sealed class TradeSaves : Behaviour
             return;
         }
 
-        PlayerInventory.SaveToFile();
+        if (PlayerInventory.SaveToFile())
+        {
+            Wrote.Invoke(InventoryWrite);
+        }
     }
 
     private void WriteCoins()
@@ -147,6 +160,7 @@ public sealed class TradeSaves : Behaviour
         _coinsChanged = false;
         Currency?.Reconcile();
         Preferences.Save();
+        Wrote.Invoke(CoinsWrite);
     }
 
     private void WriteStash()
@@ -163,6 +177,9 @@ public sealed class TradeSaves : Behaviour
             return;
         }
 
-        StashFile.Save();
+        if (StashFile.Save())
+        {
+            Wrote.Invoke(StashWrite);
+        }
     }
 }

@@ -42,6 +42,11 @@ public sealed class ShippedDataTests
     [InlineData("missions.json", "missions-point-without-lines.json", "Data/missions.json: at $.Missions[0].Points[0].Lines: a dialogue point needs its lines")]
     [InlineData("achievements.json", "achievements-no-target.json", "Data/achievements.json: at $.Achievements[0].Target: expected a target above 0, found 0")]
     [InlineData("input.json", "input-unknown-key.json", "Data/input.json: at $.Keys[0].Key: expected one of ")]
+    [InlineData("prices.json", "prices-wrong-price.json", "Data/prices.json: at $.items[1].buyValue: 'Health Potion' costs 40 in items.json, 41 here")]
+    [InlineData("prices.json", "prices-misplaced.json", "Data/prices.json: at $.items[1]: entry 1 is 'Stamina Tonic' (id 2); item 1 of items.json is 'Health Potion'")]
+    [InlineData("prices.json", "prices-unknown-member.json", "Data/prices.json: at $.items[0].cost: unknown member 'cost'")]
+    [InlineData("prices.json", "prices-money-offered.json", "Data/prices.json: at $.items[0].blocked: 'Coin' is money and must be blocked")]
+    [InlineData("prices.json", "prices-wrong-type.json", "Data/prices.json: at $.items[3].sellValue: expected a whole number")]
     [InlineData("input.json", "input-unread-name.json", "Data/input.json: at $.Keys[0].Name: 'Jmup' is not a name the game reads")]
     public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string name, string fixture, string expected)
     {

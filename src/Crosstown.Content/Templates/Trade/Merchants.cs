@@ -33,7 +33,9 @@ public static class Merchants
     private static OrvikVendor Make(string name, Transform parent, Vector3 at, float yaw, Vector4 top, Vector4 legs, int coins, (int Id, int Amount)[] stock)
     {
         using var batch = Objects.BeginBatch();
-        var figure = TradeFigures.Person(name, parent, at, yaw, new Vector4(0.78f, 0.6f, 0.48f, 1f), top, legs, new Vector4(0.15f, 0.12f, 0.1f, 1f));
+        // A step behind the counter, so the stall stands between the merchant and the customer.
+        var back = at - (Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yaw, 0f)) * 0.4f);
+        var figure = TradeFigures.Person(name, parent, back, yaw, new Vector4(0.78f, 0.6f, 0.48f, 1f), top, legs, new Vector4(0.15f, 0.12f, 0.1f, 1f));
         var (items, inventory) = TradeFigures.Storage(figure, PlayerItems.Database);
         TradeFigures.Stock(items, stock);
         TradeFigures.Stock(items, (TradePlayer.CoinId, coins));
@@ -44,7 +46,7 @@ public static class Merchants
         vendor.inventory = inventory;
 
         // The customer stands across the counter, in front of the merchant.
-        var spot = TradeFigures.UseSpot(figure.Transform, "TradeSpot", new Vector3(0f, 1f, 2.6f), 1.8f, TradePrompt);
+        var spot = TradeFigures.UseSpot(figure.Transform, "TradeSpot", new Vector3(0f, 1f, 2.9f), 2.2f, TradePrompt);
         spot.OnPlayerEnter.AddAuthoredListener(vendor.SetMerchant);
         spot.OnPlayerExit.AddAuthoredListener(vendor.ClearMerchant);
         spot.OnPressed.AddAuthoredListener(vendor.OpenMerchantGui);

@@ -44,7 +44,7 @@ public static class StashScreen
         manager.inventoryItemWindow = playerWindow;
         manager.stashItemWindow = stashWindow;
         manager.stashCapacityField = capacity;
-        UiFactory.Text("CapacityLabel", root, "Room for stacks:", 16f, TopLeft, new Vector2(1010f, 96f), new Vector2(230f, 26f), TextAlignment.MiddleRight).Color = Dim;
+        UiFactory.Text("CapacityLabel", root, "room for stacks", 15f, TopLeft, new Vector2(1020f, 106f), new Vector2(204f, 22f), TextAlignment.MiddleRight).Color = Dim;
 
         var playerList = playerWindow.SceneObject.AddComponent<OrvikStashItemWindowDisplay>();
         playerList.itemWindow = playerWindow;
@@ -65,8 +65,8 @@ public static class StashScreen
         var po = playerOptions.SceneObject.AddComponent<OrvikStashItemOptionWindow>();
         po.Title = playerTitle;
         po.stashItemButton = PopupButton(playerOptions, TradeControls.Store, "Store", 0);
-        po.stashItemButton.Click.AddListener(() => Then(po, () => store.Open("Store how many?", playerList.StashItem)));
-        PopupButton(playerOptions, TradeControls.StashDrop, "Drop", 1, primary: false).Click.AddListener(() => Then(po, () => drop.Open("Drop how many?", playerList.DropItem)));
+        po.stashItemButton.Click.AddListener(() => Then(po, () => store.Open("Store:", playerList.StashItem)));
+        PopupButton(playerOptions, TradeControls.StashDrop, "Drop", 1, primary: false).Click.AddListener(() => Then(po, () => drop.Open("Drop:", playerList.DropItem)));
         PopupButton(playerOptions, TradeControls.StashUse, "Use", 2, primary: false).Click.AddListener(() => Then(po, playerList.UseItem));
         PopupButton(playerOptions, TradeControls.StashPlayerOptions + TradeControls.CancelSuffix, "Cancel", 3, primary: false).Click.AddListener(po.Hide);
         playerList.optionWindow = po;
@@ -75,7 +75,7 @@ public static class StashScreen
         var so = stashOptions.SceneObject.AddComponent<OrvikStashItemOptionWindow>();
         so.Title = stashTitle;
         so.takeItemButton = PopupButton(stashOptions, TradeControls.Take, "Take", 0);
-        so.takeItemButton.Click.AddListener(() => Then(so, () => take.Open("Take how many?", stashList.TakeItem)));
+        so.takeItemButton.Click.AddListener(() => Then(so, () => take.Open("Take:", stashList.TakeItem)));
         PopupButton(stashOptions, TradeControls.StashOptions + TradeControls.CancelSuffix, "Cancel", 1, primary: false).Click.AddListener(so.Hide);
         stashList.optionWindow = so;
 

@@ -27,14 +27,14 @@ public static class TradeScreen
         vendors.merchantUi = presenter;
 
         var root = canvas.Transform;
-        var title = UiFactory.Text("Title", root, "TRADE", 30f, TopLeft, new Vector2(40f, 24f), new Vector2(700f, 44f), TextAlignment.MiddleLeft);
+        var title = UiFactory.Text("Title", root, "TRADING WITH", 30f, TopLeft, new Vector2(40f, 24f), new Vector2(700f, 44f), TextAlignment.MiddleLeft);
         title.Bold = true;
         UiFactory.Text("Hint", root, "Click an item to buy or sell it.  Esc closes.", 16f, TopLeft, new Vector2(40f, 670f), new Vector2(900f, 26f), TextAlignment.MiddleLeft).Color = Dim;
         var close = Close(root, TradeControls.TradeClose);
         close.Click.AddListener(presenter.Close);
 
         var manager = canvas.SceneObject.AddComponent<OrvikMerchantTransactionManager>();
-        manager.merchantNameField = UiFactory.Text("MerchantName", root, string.Empty, 30f, TopLeft, new Vector2(680f, 24f), new Vector2(400f, 44f), TextAlignment.MiddleLeft);
+        manager.merchantNameField = UiFactory.Text("MerchantName", root, string.Empty, 30f, TopLeft, new Vector2(290f, 24f), new Vector2(500f, 44f), TextAlignment.MiddleLeft);
         manager.merchantNameField.Bold = true;
         manager.merchantNameField.Color = Palette.ButtonFace;
         var sounds = canvas.SceneObject.AddComponent<AudioSource>();
@@ -51,8 +51,8 @@ public static class TradeScreen
         manager.merchantItemWindow = merchantWindow;
         manager.playerMoneyField = playerBalance;
         manager.merchantMoneyField = merchantBalance;
-        UiFactory.Text("PlayerCoinsLabel", root, "Your coins:", 16f, TopLeft, new Vector2(40f, 96f), new Vector2(300f, 26f), TextAlignment.MiddleLeft).Color = Dim;
-        UiFactory.Text("MerchantCoinsLabel", root, "Merchant's coins:", 16f, TopLeft, new Vector2(680f, 96f), new Vector2(300f, 26f), TextAlignment.MiddleLeft).Color = Dim;
+        UiFactory.Text("PlayerCoinsLabel", root, "your coins", 15f, TopLeft, new Vector2(380f, 106f), new Vector2(204f, 22f), TextAlignment.MiddleRight).Color = Dim;
+        UiFactory.Text("MerchantCoinsLabel", root, "merchant's coins", 15f, TopLeft, new Vector2(1020f, 106f), new Vector2(204f, 22f), TextAlignment.MiddleRight).Color = Dim;
 
         var playerList = playerWindow.SceneObject.AddComponent<OrvikMerchantItemWindowDisplay>();
         playerList.itemWindow = playerWindow;
@@ -77,8 +77,8 @@ public static class TradeScreen
         po.Title = playerTitle;
         po.priceLine = playerPrice;
         po.sellItemButton = PopupButton(playerOptions, TradeControls.Sell, "Sell", 0);
-        po.sellItemButton.Click.AddListener(() => Then(po, () => sell.Open("Sell how many?", playerList.SellItem)));
-        PopupButton(playerOptions, TradeControls.Drop, "Drop", 1, primary: false).Click.AddListener(() => Then(po, () => drop.Open("Drop how many?", playerList.DropItem)));
+        po.sellItemButton.Click.AddListener(() => Then(po, () => sell.Open("Sell:", playerList.SellItem)));
+        PopupButton(playerOptions, TradeControls.Drop, "Drop", 1, primary: false).Click.AddListener(() => Then(po, () => drop.Open("Drop:", playerList.DropItem)));
         PopupButton(playerOptions, TradeControls.Use, "Use", 2, primary: false).Click.AddListener(() => Then(po, playerList.UseItem));
         PopupButton(playerOptions, TradeControls.PlayerOptions + TradeControls.CancelSuffix, "Cancel", 3, primary: false).Click.AddListener(po.Hide);
         playerList.optionWindow = po;
@@ -88,7 +88,7 @@ public static class TradeScreen
         mo.Title = merchantTitle;
         mo.priceLine = merchantPrice;
         mo.buyItemButton = PopupButton(merchantOptions, TradeControls.Buy, "Buy", 0);
-        mo.buyItemButton.Click.AddListener(() => Then(mo, () => buy.Open("Buy how many?", merchantList.BuyItem)));
+        mo.buyItemButton.Click.AddListener(() => Then(mo, () => buy.Open("Buy:", merchantList.BuyItem)));
         PopupButton(merchantOptions, TradeControls.MerchantOptions + TradeControls.CancelSuffix, "Cancel", 1, primary: false).Click.AddListener(mo.Hide);
         merchantList.optionWindow = mo;
 

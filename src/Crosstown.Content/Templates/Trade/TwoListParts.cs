@@ -20,7 +20,7 @@ internal static class TwoListParts
     {
         var canvas = UiFactory.Canvas(name, sortOrder: 45);
         canvas.Transform.SetParent(parent, keepWorldPose: false);
-        var back = UiFactory.Panel("Backdrop", canvas.Transform, new Vector4(0.02f, 0.03f, 0.05f, 0.88f));
+        var back = UiFactory.Panel("Backdrop", canvas.Transform, new Vector4(0.02f, 0.03f, 0.05f, 0.95f));
         back.PointerTarget = true;
         var modal = canvas.SceneObject.AddComponent<ModalPanel>();
         modal.Layer = 2;

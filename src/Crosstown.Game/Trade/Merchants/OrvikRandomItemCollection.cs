@@ -4,7 +4,11 @@ using Crosstown.Platform.Scene;
 
 namespace Orvik.RandomItemCollection;
 
-/// <summary>A supply crate: when it first becomes active it draws its content from <see cref="randomItems"/>, in order.</summary>
+/// <summary>
+/// A supply crate: its content is drawn from <see cref="randomItems"/>, in order, once, when the player first takes
+/// from it. Drawing then rather than at the scene's start leaves the shared random sequence of the city (traffic,
+/// people) the same whether or not a crate stands in it.
+/// </summary>
 public sealed class OrvikRandomItemCollection : ItemPickup
 {
     public List<RandomItemReference> randomItems = [];
@@ -38,9 +42,23 @@ public sealed class OrvikRandomItemCollection : ItemPickup
         }
     }
 
-    protected override void StartUp()
+    private bool _drawn;
+
+    /// <summary>Draws the content now, if it was not drawn yet.</summary>
+    public void DrawOnce()
     {
-        base.StartUp();
+        if (_drawn)
+        {
+            return;
+        }
+
+        _drawn = true;
         Draw(randomItems, Items);
+    }
+
+    public override void GiveTo(ItemManager manager)
+    {
+        DrawOnce();
+        base.GiveTo(manager);
     }
 }
