@@ -28,6 +28,15 @@ internal sealed class CommandLine
 
     private bool _exit;
 
+    /// <summary>Write the run (seed, settings, every frame's input and length) to this file.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Play this recorded run back instead of live input.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>With <see cref="ReplayPath"/>: replay without a window.</summary>
+    public bool Headless { get; private set; }
+
     /// <summary>Open the sound device, play a short clip to its end and report, without a window.</summary>
     public bool AudioCheck { get; private set; }
 
@@ -67,7 +76,7 @@ internal sealed class CommandLine
         var c = new CommandLine();
         for (var i = 0; i < args.Length; i++)
         {
-            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene" or "--click" or "--press" or "--hold";
+            var needsValue = args[i] is "--screenshot" or "--frames" or "--settings" or "--quality" or "--scene" or "--click" or "--press" or "--hold" or "--record" or "--replay";
             if (needsValue && i + 1 >= args.Length)
             {
                 c.Error = $"{args[i]} needs a value.";
@@ -114,6 +123,15 @@ internal sealed class CommandLine
                     break;
                 case "--fixed-step":
                     c.FixedStep = true;
+                    break;
+                case "--record":
+                    c.RecordPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--replay":
+                    c.ReplayPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--headless":
+                    c.Headless = true;
                     break;
                 case "--audio-check":
                     c.AudioCheck = true;

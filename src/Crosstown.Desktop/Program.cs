@@ -7,10 +7,12 @@ using Crosstown.Desktop.Input;
 using Crosstown.Desktop.Rendering;
 using Crosstown.Desktop.Scenes;
 using Crosstown.Desktop.Settings;
+using Crosstown.Desktop.Replay;
 using Crosstown.Desktop.Startup;
 using Crosstown.Game;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
+using Crosstown.Platform.Input;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
@@ -40,27 +42,45 @@ public static class Program
             return AudioCheck.Run();
         }
 
-        var dataFolder = DataFolderCheck.Resolve(out var dataWarning);
+        if (options.ReplayPath is { } headlessReplay && options.Headless)
+        {
+            return ReplayRun.Headless(headlessReplay);
+        }
+
+        InputReplay? replay = null;
+        var replayFolder = string.Empty;
+        if (options.ReplayPath is { } replayPath && (replay = ReplayRun.Open(replayPath, out replayFolder)) is null)
+        {
+            return ReplayRun.CannotReplayExitCode;
+        }
+
+        // A replay plays in a folder of its own, from the saves it was recorded with.
+        string? dataWarning = null;
+        var dataFolder = replay is not null ? replayFolder : DataFolderCheck.Resolve(out dataWarning);
         using var logFile = Log.OpenFile(Path.Combine(dataFolder, GameHost.LogFileName));
         Log.Info($"Crosstown starting: {Environment.OSVersion}, .NET {Environment.Version}, arguments [{string.Join(' ', args)}].");
-        if (dataWarning is not null)
+        if (replay is null && dataWarning is not null)
         {
             Log.Warning(dataWarning);
         }
 
+        var code = 1;
         try
         {
-            return OpenWindowAndRun(options, dataFolder, launch);
+            code = OpenWindowAndRun(options, dataFolder, replay, launch);
         }
         catch (Exception e)
         {
             // The whole trace goes to the log, which is still open here: the host's own shutdown has run.
             Log.Error($"The game stopped on an unexpected error: {e}");
-            return 1;
         }
+
+        // The last line of every run, so a log read later says how it ended.
+        Log.Debug($"Exit code {code}.");
+        return code;
     }
 
-    private static int OpenWindowAndRun(CommandLine options, string dataFolder, Stopwatch launch)
+    private static int OpenWindowAndRun(CommandLine options, string dataFolder, InputReplay? replay, Stopwatch launch)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -93,7 +113,7 @@ public static class Program
         try
         {
             using var signals = new QuitSignals();
-            return Run(options, settings, settingsPath, dataFolder, signals, launch);
+            return Run(options, settings, settingsPath, dataFolder, signals, replay, launch);
         }
         finally
         {
@@ -101,7 +121,7 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, string dataFolder, QuitSignals signals, Stopwatch launch)
+    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, string dataFolder, QuitSignals signals, InputReplay? replay, Stopwatch launch)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
@@ -136,7 +156,15 @@ public static class Program
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
         var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
         var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
-        if (options.BenchScene is not null || options.CameraPin is not null)
+        using var recorder = options.RecordPath is { } recordPath
+            ? new InputRecorder(recordPath, ReplayRun.Header(options.Scene ?? SceneNames.MainMenu, new HostOptions().Seed, registry.Quality, window.Width, window.Height, host.Input.OnScreenControls, dataFolder))
+            : null;
+        if (replay is not null)
+        {
+            Raylib.SetWindowSize(replay.Header.WindowWidth, replay.Header.WindowHeight);
+            ReplayRun.Prepare(host, replay);
+        }
+        else if (options.BenchScene is not null || options.CameraPin is not null)
         {
             // The real city with its HUD and everything placed in it, the camera on the benchmark's path or pinned.
             GameScenes.DefineAll();
@@ -184,6 +212,10 @@ public static class Program
 
             audio.Muted = !focused && settings.MuteWhenUnfocused;
             var dt = options.FixedStep ? 1f / 60f : !focused && settings.PauseWhenUnfocused ? 0f : Raylib.GetFrameTime();
+            if (replay is not null && !replay.NextFrame(out dt))
+            {
+                break;
+            }
             if (frames + 1 == options.Frames && options.ScreenshotPath is { } shot)
             {
                 renderer.ScreenshotPath = shot;
@@ -198,7 +230,9 @@ public static class Program
             }
 
             var start = Stopwatch.GetTimestamp();
-            host.Frame(frames == 0 ? 1f / 60f : dt);
+            var seconds = frames == 0 && replay is null ? 1f / 60f : dt;
+            host.Frame(seconds);
+            recorder?.Write(seconds, host.Input.Feed);
             bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             bench?.RecordAllocation(frames, allocated - allocatedBefore);
@@ -218,6 +252,16 @@ public static class Program
 
         bench?.Report();
         placement.Flush();
+        if (recorder is not null)
+        {
+            Console.WriteLine($"Recorded {recorder.Frames} frames to {options.RecordPath}; final state hash {RunHash.Compute()}");
+        }
+
+        if (replay is not null)
+        {
+            Console.WriteLine($"Replay: {frames} frames in the window; final state hash {RunHash.Compute()}");
+        }
+
         Log.Info(quit ? "Quitting at the game's request."
             : signals.Signal is { } signal ? $"Quitting on {signal}: saving and closing like the close button."
             : closedByWindow ? "Quitting: the window was closed."

@@ -45,7 +45,17 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
 
         output.WriteLine(printed);
 
-        Assert.Equal(Program.NoDisplayExitCode, code);
+        // Under a loaded machine the virtual display's wrapper can fail to clean up and spoil the code it
+        // passes on; the game's own last log line still says how it ended.
+        if (printed.Contains("xvfb-run: error", StringComparison.Ordinal))
+        {
+            Assert.Contains($"Exit code {Program.NoDisplayExitCode}.", LogOf(folder), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(Program.NoDisplayExitCode, code);
+        }
+
         Assert.Contains("offers no OpenGL", printed, StringComparison.Ordinal);
         Assert.Contains("offers no OpenGL", LogOf(folder), StringComparison.Ordinal);
     }
@@ -161,13 +171,19 @@ public sealed partial class DesktopProgramTests(ITestOutputHelper output)
         File.WriteAllText(notAFolder, "x");
         env["XDG_DATA_HOME"] = notAFolder;
 
-        var (code, stdout, stderr) = DesktopProcess.Run(["--test-scene", "--frames", "5", "--exit"], virtualDisplay: true, env);
+        var shot = Path.Combine(folder, "menu.png");
+        var (code, stdout, stderr) = DesktopProcess.Run(["--screenshot", shot, "--frames", "5", "--exit"], virtualDisplay: true, env);
         output.WriteLine(stdout + stderr);
 
         Assert.Equal(0, code);
         Assert.Contains($"The data folder {Path.Combine(notAFolder, "crosstown")} cannot be used: {notAFolder} is a file, not a folder", stderr, StringComparison.Ordinal);
         Assert.Contains("saves will not persist", stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", stdout + stderr, StringComparison.Ordinal);
+
+        // The title menu says so too, in orange along its bottom.
+        var image = PngImage.Load(shot);
+        var orange = image.Count(new System.Numerics.Vector4(40f, image.Height * 0.9f - 20f, image.Width - 80f, 40f), c => c.X > 0.8f && c.Y is > 0.4f and < 0.7f && c.Z < 0.5f);
+        Assert.True(orange > 50, $"The title menu should warn that saves will not persist ({orange} orange pixels).");
     }
 
     private static string StampedLine(string level) => @"\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[" + level + @"\]";

@@ -48,6 +48,22 @@ public sealed class DesktopWiringTests
     }
 
     [Fact]
+    public void A_ground_wider_than_a_cell_is_cut_into_cells_that_keep_every_triangle()
+    {
+        using var host = GameHost.StartHeadless();
+        var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = MeshBuilder.Plane(900f, 900f, 8);
+        ground.SharedMaterials = [new Material("Asphalt")];
+        ground.IsStatic = true;
+        var batches = new Rendering.StaticBatches { CellSize = 160f };
+        batches.Refresh(host.GetSystem<RenderRegistry>());
+
+        Assert.True(batches.Batches.Count >= 16, $"The ground stayed in {batches.Batches.Count} batch(es).");
+        Assert.Equal(ground.Mesh.TriangleCount, batches.Batches.Sum(b => b.Mesh.TriangleCount));
+        Assert.All(batches.Batches, b => Assert.True(b.Max.X - b.Min.X <= 2 * 160f, "A piece spans more than two cells."));
+    }
+
+    [Fact]
     public void The_bench_city_holds_exactly_the_buildings_cars_and_walkers_it_states()
     {
         using var host = GameHost.StartHeadless();

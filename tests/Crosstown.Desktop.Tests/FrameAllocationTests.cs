@@ -6,16 +6,12 @@ namespace Crosstown.Desktop.Tests;
 /// <summary>The real executable, window and all, does not allocate frame after frame once a scene has settled.</summary>
 public sealed partial class FrameAllocationTests(ITestOutputHelper output)
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("GamePlay")]
     [InlineData(null)]
     public void A_settled_scene_allocates_nothing_per_frame(string? scene)
     {
-        if (!DesktopProcess.HasVirtualDisplay)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual display can be started.");
-            return;
-        }
+        DesktopProcess.RequireTools("xvfb-run");
 
         var folder = DesktopProcess.TempFolder();
         string[] args = scene is null ? ["--bench", "--frames", "600", "--fixed-step"] : ["--bench", "--scene", scene, "--frames", "600", "--fixed-step"];

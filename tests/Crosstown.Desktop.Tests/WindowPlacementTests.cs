@@ -15,14 +15,11 @@ public sealed class WindowPlacementTests(ITestOutputHelper output)
     public void A_saved_size_larger_than_the_screen_is_clamped(int w, int h, int screenW, int screenH, int expectedW, int expectedH) =>
         Assert.Equal((expectedW, expectedH), WindowPlacement.ClampToScreen(w, h, screenW, screenH));
 
-    [Fact]
+    [SkippableFact]
     public void A_resized_window_is_saved_and_opens_at_that_size_next_time()
     {
-        if (!DesktopProcess.HasVirtualDisplay || !DesktopProcess.IsOnPath("xdotool"))
-        {
-            output.WriteLine("Skipped: xvfb-run or xdotool is not installed, so the window cannot be resized from outside.");
-            return;
-        }
+        // The window is resized from outside the game, on a virtual display of the test's own.
+        DesktopProcess.RequireTools("xvfb-run", "xdotool");
 
         var folder = DesktopProcess.TempFolder();
         var settingsFile = Path.Combine(folder, "config", "crosstown", "settings.json");

@@ -17,6 +17,7 @@ public static class CityPopulation
         ("WeaponSystem", Populate.Weapons.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
+        ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
     ];
 

@@ -114,8 +114,9 @@ public static class GamePlayWorld
         var rig = PlayerRig.Build(index);
         rig.Layer = SceneContract.Player;
         var arrow = new SceneObject("GuideArrow", rig.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        var tip = Solids.Make("ArrowTip", MeshBuilder.Cone(0.25f, 0.8f), Palette.Arrow, Vector3.Zero, Vector3.One);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        // Small and high: the camera sits close behind the player, so a big tip would hide the street ahead.
+        var tip = Solids.Make("ArrowTip", MeshBuilder.Cone(0.13f, 0.45f), Palette.Arrow, Vector3.Zero, Vector3.One);
         tip.Transform.SetParent(arrow.Transform, keepWorldPose: false);
         tip.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         rig.AddComponent<ArrowManager>().arrow = arrow;

@@ -5,6 +5,7 @@ using Crosstown.Game.Menus;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
 
 namespace Crosstown.Content.Scenes;
@@ -37,5 +38,17 @@ public static class MainMenuScene
         }
 
         play.SendsNameTo(menu.BtnClick);
+
+        // Playing from a stand-in folder: the player must know before playing that nothing will be kept.
+        if (AppPaths.UnusableData is { } lost)
+        {
+            var warning = UiFactory.Text(UnsavedWarning, canvas.Transform, $"Saves will not persist: {lost} cannot be used (see crosstown.log).", 22f,
+                new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 40f));
+            warning.Rect.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 40f), new Vector2(0.5f, 0.5f));
+            warning.Color = new Vector4(1f, 0.55f, 0.35f, 1f);
+        }
     }
+
+    /// <summary>The line the title menu shows while the saves go to a temporary folder.</summary>
+    public const string UnsavedWarning = "UnsavedWarning";
 }

@@ -30,6 +30,31 @@ public static class GameClips
     ];
 
     private static int _warming;
+    private static AudioClip[] _warmTracks = [];
+
+    /// <summary>
+    /// How much of the background work is done, 0 to 1: the share of the long tracks already made. 1 when no
+    /// worker was started (every track is then made when first asked for).
+    /// </summary>
+    public static float WarmProgress
+    {
+        get
+        {
+            var tracks = Volatile.Read(ref _warmTracks);
+            if (tracks.Length == 0)
+            {
+                return 1f;
+            }
+
+            var ready = 0;
+            foreach (var t in tracks)
+            {
+                ready += t.IsReady ? 1 : 0;
+            }
+
+            return (float)ready / tracks.Length;
+        }
+    }
 
     /// <summary>
     /// Starts the worker that makes the long tracks, in the order play needs them. The synthesis is seeded and
@@ -43,6 +68,7 @@ public static class GameClips
         }
 
         var tracks = new[] { Gameplay.Value, Radio[0].Value, Radio[1].Value, Radio[2].Value, Bike.Value, Club.Value };
+        Volatile.Write(ref _warmTracks, tracks);
         var worker = new Thread(() =>
         {
             foreach (var clip in tracks)

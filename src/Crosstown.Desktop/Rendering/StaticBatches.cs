@@ -75,13 +75,92 @@ internal sealed class StaticBatches
 
         foreach (var ((texture, emission, _), parts) in groups)
         {
-            var merged = MeshBuilder.Merge(parts.ToArray(), "Static batch");
             var look = new Material("Static batch") { Color = Vector4.One, MainTexture = texture };
             look.SetColor("_EmissionColor", emission);
-            var min = merged.BoundsMin;
-            var max = merged.BoundsMax;
-            _batches.Add(new Batch(merged, look, (min + max) * 0.5f, (max - min).Length() * 0.5f, min, max));
+            foreach (var merged in SplitByCell(MeshBuilder.Merge(parts.ToArray(), "Static batch")))
+            {
+                var min = merged.BoundsMin;
+                var max = merged.BoundsMax;
+                _batches.Add(new Batch(merged, look, (min + max) * 0.5f, (max - min).Length() * 0.5f, min, max));
+            }
         }
+    }
+
+    /// <summary>
+    /// A batch much wider than a cell (a ground laid as one big mesh) is cut along the cells by its triangles'
+    /// centres, so the parts out of view are culled and only those in the sun's shadowed area pay for shadows.
+    /// </summary>
+    private List<GameMesh> SplitByCell(GameMesh merged)
+    {
+        var size = merged.BoundsMax - merged.BoundsMin;
+        if (size.X <= CellSize * 1.5f && size.Z <= CellSize * 1.5f)
+        {
+            return [merged];
+        }
+
+        var v = merged.Vertices;
+        var idx = merged.Indices;
+        var cells = new Dictionary<long, List<int>>();
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            var c = (v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3f;
+            var cell = ((long)MathF.Floor(c.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(c.Z / CellSize);
+            if (!cells.TryGetValue(cell, out var tris))
+            {
+                cells[cell] = tris = [];
+            }
+
+            tris.Add(t);
+        }
+
+        if (cells.Count <= 1)
+        {
+            return [merged];
+        }
+
+        var pieces = new List<GameMesh>(cells.Count);
+        var remap = new Dictionary<int, int>();
+        foreach (var tris in cells.Values)
+        {
+            remap.Clear();
+            var indices = new int[tris.Count * 3];
+            for (var i = 0; i < tris.Count; i++)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var old = idx[tris[i] + k];
+                    if (!remap.TryGetValue(old, out var now))
+                    {
+                        remap[old] = now = remap.Count;
+                    }
+
+                    indices[(i * 3) + k] = now;
+                }
+            }
+
+            var piece = new GameMesh("Static batch")
+            {
+                Vertices = new Vector3[remap.Count],
+                Normals = new Vector3[remap.Count],
+                Uvs = new Vector2[remap.Count],
+                Colors = merged.Colors.Length > 0 ? new Vector4[remap.Count] : [],
+                Indices = indices,
+            };
+            foreach (var (old, now) in remap)
+            {
+                piece.Vertices[now] = v[old];
+                piece.Normals[now] = old < merged.Normals.Length ? merged.Normals[old] : Vector3.UnitY;
+                piece.Uvs[now] = old < merged.Uvs.Length ? merged.Uvs[old] : Vector2.Zero;
+                if (piece.Colors.Length > 0)
+                {
+                    piece.Colors[now] = merged.Colors[old];
+                }
+            }
+
+            pieces.Add(piece);
+        }
+
+        return pieces;
     }
 
     private bool MaterialsChanged()

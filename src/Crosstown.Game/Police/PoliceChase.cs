@@ -20,7 +20,11 @@ public sealed class PoliceChase : Behaviour
 
     private static readonly int SpeedId = Animator.IdOf("Speed");
 
+    /// <summary>The player moves this far from an officer's goal before the officer plans anew.</summary>
+    public const float ReplanDistance = 0.5f;
+
     private PoliceArrest? _arrest;
+    private Vector3 _goal = new(float.MaxValue);
     private float _holding;
 
     /// <summary>Seconds this officer has kept the player within reach, without a break.</summary>
@@ -59,8 +63,16 @@ public sealed class PoliceChase : Behaviour
         if (agent is not null && agent.Enabled && NavSurface.Active is not null)
         {
             agent.Resume();
-            agent.SetDestination(target.Position);
             agent.Speed = ChaseSpeed;
+
+            // A new plan only when the player has moved off the last goal: planning every frame for every
+            // officer would cost a path search each, for the same path.
+            if (!agent.HasPath || Vector3.DistanceSquared(_goal, target.Position) > ReplanDistance * ReplanDistance)
+            {
+                _goal = target.Position;
+                agent.SetDestination(_goal);
+            }
+
             return;
         }
 

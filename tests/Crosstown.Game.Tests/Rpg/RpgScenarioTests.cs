@@ -141,6 +141,17 @@ public sealed class RpgScenarioTests : IDisposable
         Assert.Equal(back.maxStamina + back.maxStaminaBonus, Body.MaxStamina);
     }
 
+    [Fact]
+    public void A_queens_guard_is_a_role_playing_npc_and_killing_one_gives_rico_two_hundred_experience()
+    {
+        var guard = SceneObject.FindAll<OrvikRpgSimpleNpc>().First(n => n.Name.StartsWith("QueensGuard", StringComparison.Ordinal));
+        Assert.Equal(("Cyborg", 51), (guard.currentRace!.race, guard.maxLife));
+        Assert.Equal(51, guard.GetComponent<Crosstown.Packages.ThirdPerson.Ai.SimpleMeleeAi>()!.MaxHealth);
+        Damage.Apply(guard.SceneObject, new DamageRecord(500, Rico.SceneObject));
+        _host.RunFrames(2, Frame);
+        Assert.Equal(200, Rico.currentXp);
+    }
+
     private void Click(string name)
     {
         var button = SceneObject.FindAll<Button>().Single(b => b.Name == name && b.SceneObject.ActiveInHierarchy);

@@ -22,6 +22,9 @@ public static class Police
     /// <summary>The police stations' doors officers come out of: three at the HQ, three downtown.</summary>
     public static readonly string[] StationMarkers = ["PS0", "PS1", "PS2", "PS3", "PS4", "PS5"];
 
+    /// <summary>Where the patrol car waits.</summary>
+    public const string GaragePoint = "PoliceGarage";
+
     /// <summary>Where the three officers on the beat stand.</summary>
     public static readonly string[] BeatMarkers = ["PS3", "PS0", "SouthSquare"];
 
@@ -56,7 +59,25 @@ public static class Police
         }
 
         Zones(system.Transform, blocks);
+        PatrolCar(markers, system.Transform);
         return stars;
+    }
+
+    // The patrol car follows the rabbit round the police's block; with no rabbit in the city it waits, lamps going.
+    private static void PatrolCar(CityMarkers markers, Transform parent)
+    {
+        if (markers.Find(GaragePoint) is not { } garage)
+        {
+            return;
+        }
+
+        var rabbit = SceneObject.Find(PoliceNames.Rabbit)?.Transform;
+        if (rabbit is null)
+        {
+            Platform.Diagnostics.Log.Warning($"City population step 'police': no '{PoliceNames.Rabbit}' to follow; the patrol car holds still at '{GaragePoint}'.");
+        }
+
+        PoliceCar.Build(garage.Position, garage.Rotation, rabbit, parent);
     }
 
     // Besides the city's own zones, one over each block where pedestrians walk: a crime is always committed in a

@@ -70,7 +70,7 @@ public static class AchievementHud
         item.name.Bold = true;
         item.Description = Label("Description", row.Transform, TopLeft, new Vector2(250f, 38f), new Vector2(340f, 20f), "", 14f);
         var barBack = UiFactory.Image("BarBack", row.Transform, TopLeft, new Vector2(250f, 58f), new Vector2(340f, 8f), Palette.PanelDark);
-        item.progressSlider = UiFactory.Image("Bar", barBack.Transform, Left, new Vector2(170f, 0f), new Vector2(340f, 8f), Palette.Stamina);
+        item.progressSlider = UiFactory.Image("Bar", barBack.Transform, TopLeft, Vector2.Zero, new Vector2(340f, 8f), Palette.Stamina);
         item.progressSlider.Type = ImageType.Filled;
         item.progressSlider.FillAmount = 0f;
         item.rewardText = Label("Reward", row.Transform, Right, new Vector2(-150f, 0f), new Vector2(80f, 30f), "0", 22f);

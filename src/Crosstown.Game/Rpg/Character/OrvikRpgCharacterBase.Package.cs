@@ -71,7 +71,11 @@ public partial class OrvikRpgCharacterBase
         var carrier = record.Sender is { } sender
             ? sender.GetComponent<OrvikMagicObjectDamage>() ?? sender.GetComponentInChildren<OrvikMagicObjectDamage>(includeInactive: false)
             : null;
-        currentLife = GetCurrentHealth();
+        // The meter stops at 0, so a hit that emptied it took only what was left, not its raw value: the intake
+        // gives back what was taken, or a lethal hit would be undone by the refund.
+        var now = GetCurrentHealth();
+        var taken = now <= 0 ? Math.Min(record.Value, Math.Max(currentLife, 0)) : record.Value;
+        currentLife = now + taken - record.Value;
         OnReceiveMagicalDamage(carrier, record.Value);
     }
 
