@@ -11,6 +11,7 @@ internal static class SoundSettings
 {
     public static void Apply(DesktopSettings settings)
     {
+        AudioListener.PlayerLevel = settings.MasterVolume;
         AudioListener.Volume = settings.MasterVolume;
         AudioListener.SetChannelVolume(AudioChannel.Music, settings.MusicVolume);
         AudioListener.SetChannelVolume(AudioChannel.Effects, settings.EffectsVolume);

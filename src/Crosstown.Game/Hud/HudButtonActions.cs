@@ -23,18 +23,18 @@ public sealed class HudButtonActions : HudPart
                 Time.Scale = 1f;
                 p.pausePannel?.SetActive(false);
                 Hud.ui?.SetActive(true);
-                AudioListener.Volume = 1f;
+                AudioListener.Volume = AudioListener.PlayerLevel;
                 break;
             case HudButtons.Restart:
                 Time.Scale = 1f;
                 Scenes.Reload();
-                AudioListener.Volume = 1f;
+                AudioListener.Volume = AudioListener.PlayerLevel;
                 break;
             case HudButtons.MainMenu:
                 Time.Scale = 1f;
                 Hud.Run.SavePlay();
                 Scenes.Load(SceneNames.MainMenu);
-                AudioListener.Volume = 1f;
+                AudioListener.Volume = AudioListener.PlayerLevel;
                 break;
             case HudButtons.Help:
                 p.helpPannel?.SetActive(true);

@@ -13,6 +13,16 @@ public sealed class AudioListener : Behaviour
         set => GameHost.Current.GetSystem<AudioRegistry>().MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// The master level the player chose in the settings, 0 to 1. Pause silences <see cref="Volume"/>; resuming,
+    /// restarting or leaving for the menu hands this level back, so a pause never undoes the player's choice.
+    /// </summary>
+    public static float PlayerLevel
+    {
+        get => GameHost.Current.GetSystem<AudioRegistry>().PlayerMasterLevel;
+        set => GameHost.Current.GetSystem<AudioRegistry>().PlayerMasterLevel = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>The player's music or effects volume, 0 to 1, heard under <see cref="Volume"/>.</summary>
     public static float ChannelVolume(AudioChannel channel) => GameHost.Current.GetSystem<AudioRegistry>().ChannelVolume(channel);
 

@@ -13,6 +13,9 @@ public sealed class AudioRegistry : HostSystem
     /// <summary>The master volume, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The master level the player chose, 0 to 1: what the master volume returns to after a pause.</summary>
+    public float PlayerMasterLevel { get; set; } = 1f;
+
     /// <summary>The player's volume for one channel, 0 to 1, under the master volume.</summary>
     public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
 

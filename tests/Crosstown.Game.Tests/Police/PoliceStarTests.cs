@@ -78,6 +78,25 @@ public sealed class PoliceStarTests : IDisposable
     }
 
     [Fact]
+    public void The_stars_blink_while_the_player_is_out_of_reach_and_steady_once_wanted_again()
+    {
+        Hit();
+        Assert.False(_ui.IsDimmed);
+        _stars.isChaseable = false;
+        var dimmed = false;
+        for (var i = 0; i < 40; i++)
+        {
+            _host.Step(Frame);
+            dimmed |= _ui.IsDimmed;
+        }
+
+        Assert.True(dimmed);
+        Hit();
+        _host.Step(Frame);
+        Assert.False(_ui.IsDimmed);
+    }
+
+    [Fact]
     public void The_drop_check_waits_longer_at_a_high_level()
     {
         (_stars.level4, _stars.level5) = (8, 10);

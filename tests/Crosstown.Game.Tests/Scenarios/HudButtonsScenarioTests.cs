@@ -63,6 +63,22 @@ public sealed class HudButtonsScenarioTests : IDisposable
         Assert.True(Time.Now > before);
     }
 
+    [Theory]
+    [InlineData(HudButtons.Resume)]
+    [InlineData(HudButtons.MainMenu)]
+    [InlineData(HudButtons.Restart)]
+    public void Leaving_the_pause_panel_gives_back_the_players_master_level_not_full_volume(string button)
+    {
+        AudioListener.PlayerLevel = 0.4f;
+        AudioListener.Volume = 0.4f;
+
+        Click(HudButtons.Pause);
+        Assert.Equal(0f, AudioListener.Volume);
+        Click(button);
+
+        Assert.Equal(0.4f, AudioListener.Volume);
+    }
+
     [Fact]
     public void Help_replaces_the_main_panel_until_got_it()
     {

@@ -41,7 +41,18 @@ public sealed class MissionScenarioTests : IDisposable
     private static Vector3 Point(string name) => SceneObject.Find(CityNames.PointsRoot)!.Transform.Find(name)!.Position;
 
     [Fact]
-    public void Mission_0_leads_from_the_apartment_to_the_fountain_and_the_car_lot_gate_and_pays_its_reward()
+    public void Mission_0_leads_from_the_apartment_to_the_fountain_and_the_car_lot_gate_and_pays_its_reward() => PlayMission0();
+
+    [Fact]
+    public void The_same_mission_played_twice_ends_in_the_same_state()
+    {
+        var first = PlayMission0();
+        using var again = new MissionScenarioTests();
+        Assert.Equal(first, again.PlayMission0());
+    }
+
+    /// <summary>Plays mission 0 through and returns the state it ends in: saved keys, the reward shown, where the player stood.</summary>
+    private string PlayMission0()
     {
         Preferences.SetInt(SaveKeys.Mission, 0);
         Data.Instance.SetCoins(0);
@@ -92,9 +103,12 @@ public sealed class MissionScenarioTests : IDisposable
         Assert.Equal(700, Data.Instance.GetCoins());
 
         bot.WaitFor(() => bot.IsOnScreen(Next) && !Packages.Ads.Advertising.IsShowing, 12f, "the next button after the advertisement");
+        var endedAt = PlayerBot.Player.Transform.Position;
+        var shown = reward.mycash.Text;
         bot.Click(Next);
         bot.Wait(0.5f);
         Assert.Equal(1, SceneObject.FindFirst<MissionsManager>()!.Current);
         Assert.True(SceneObject.FindFirst<MissionsManager>()!.missions[1]!.ActiveSelf);
+        return FormattableString.Invariant($"mission {Preferences.GetInt(SaveKeys.Mission)} coins {Data.Instance.GetCoins()} shown {shown} at {endedAt.X:F3},{endedAt.Y:F3},{endedAt.Z:F3} frame {Time.FrameCount}");
     }
 }
