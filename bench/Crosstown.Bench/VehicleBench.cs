@@ -8,6 +8,7 @@ using Crosstown.Game.Vehicles.Car;
 using Crosstown.Game.Vehicles.User;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
+using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Bench;
@@ -37,12 +38,12 @@ public sealed class VehicleBench : IBenchmark
 
         var player = SceneObject.FindWithTag(Tags.Player)!;
         var user = player.GetComponent<vCarUser>() ?? player.AddComponent<vCarUser>();
-        var origin = player.Transform.Position;
         var cars = new List<V_CarControl>();
+        var spots = OpenGround(player.Transform.Position, Parked + 1);
         for (var i = 0; i <= Parked; i++)
         {
             var o = CarTemplates.Build(CarSpecs.For((CarKind)(i % 4)));
-            o.Transform.Position = origin + new Vector3(8f + (i % 10 * 5f), 0.1f, 10f + (i / 10 * 8f));
+            o.Transform.Position = spots[i];
             var car = o.GetComponent<V_CarControl>()!;
             car.Player = player;
             cars.Add(car);
@@ -53,11 +54,15 @@ public sealed class VehicleBench : IBenchmark
         user.currCar = driven.SceneObject;
         user.currentVCarContol = driven;
         user.driving = true;
-        input.Hold("X");
-        input.SetAxis("LeftAnalogHorizontal", 0.4f);
+        if (Environment.GetEnvironmentVariable("VEHICLE_BENCH_IDLE") is null)
+        {
+            input.Hold("X");
+            input.SetAxis("LeftAnalogHorizontal", Environment.GetEnvironmentVariable("VEHICLE_BENCH_STRAIGHT") is null ? 0.4f : 0f);
+        }
         driven.FuelSystem.InfiniteFuel = true;
 
         host.RunFrames(WarmupFrames);
+        Console.WriteLine($"time scale {Time.Scale}, driving {user.driving}, usable {driven.IsUsable}, speed {driven.GUISystem.CurrentCarSpeed:F0}");
         var (on, bytesOn) = Measure(host);
         SetVehicleComponents(cars, false);
         host.RunFrames(60);
@@ -69,6 +74,32 @@ public sealed class VehicleBench : IBenchmark
         Console.WriteLine($"vehicle components per frame:      {on - off:F1} us  goal <= 250");
         Console.WriteLine($"bytes allocated per frame:         {bytesOn:F1}  goal 0 (without the components: {bytesOff:F1})");
         Console.WriteLine($"driven car speed at the end:       {driven.GUISystem.CurrentCarSpeed:F0} km/h");
+    }
+
+    // Spots of bare ground near the start, found by looking down from above: nothing but the ground within 3 m.
+    private static List<Vector3> OpenGround(Vector3 around, int count)
+    {
+        var spots = new List<Vector3>();
+        for (var ring = 0; ring < 60 && spots.Count < count; ring++)
+        {
+            for (var k = 0; k < 24 && spots.Count < count; k++)
+            {
+                var a = k * MathF.Tau / 24f;
+                var p = around + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (10f + (ring * 6f));
+                if (!PhysicsQueries.RayCast(p + new Vector3(0f, 60f, 0f), -Vector3.UnitY, out var hit, 120f) || hit.Point.Y > 0.6f)
+                {
+                    continue;
+                }
+
+                var spot = hit.Point + new Vector3(0f, 0.1f, 0f);
+                if (PhysicsQueries.OverlapSphere(spot + new Vector3(0f, 1.8f, 0f), 1.2f).Length == 0 && spots.TrueForAll(s => Vector3.Distance(s, spot) > 7f))
+                {
+                    spots.Add(spot);
+                }
+            }
+        }
+
+        return spots;
     }
 
     private static (double Micros, double Bytes) Measure(GameHost host)

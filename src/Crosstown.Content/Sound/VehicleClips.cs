@@ -25,6 +25,7 @@ public static class VehicleClips
     private static readonly Lazy<AudioClip> DingClip = Make("Ding", () => VehicleSounds.Bell(1320f, 0f));
     private static readonly Lazy<AudioClip> Spray = Make("spraypaint_sfx", VehicleSounds.SprayHiss);
     private static readonly Lazy<AudioClip> Wrench = Make("AirWrench", VehicleSounds.AirWrench);
+    private static readonly Lazy<AudioClip> SquealClip = Make("TyreSqueal", VehicleSounds.Squeal);
     private static readonly Lazy<AudioClip>[] Crashes =
     [
         Make("Crash0", () => VehicleSounds.Crash(101, 310f, glass: false)),
@@ -61,6 +62,8 @@ public static class VehicleClips
     public static AudioClip SprayHiss => Spray.Value;
 
     public static AudioClip AirWrench => Wrench.Value;
+
+    public static AudioClip TyreSqueal => SquealClip.Value;
 
     /// <summary>A new array of the three crash clips (the array is the caller's, the clips are shared).</summary>
     public static AudioClip[] CrashClips() => [Crashes[0].Value, Crashes[1].Value, Crashes[2].Value];

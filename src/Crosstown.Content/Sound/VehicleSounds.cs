@@ -271,6 +271,24 @@ internal static class VehicleSounds
         return Synth.Finish(buffer, 0.6f);
     }
 
+    /// <summary>A tyre's squeal: a rubbery tone that wavers, over the hiss of the slide, looping (1 s).</summary>
+    public static float[] Squeal()
+    {
+        var noise = new NoiseSource(79);
+        var buffer = new float[Rate];
+        var a = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = i / (float)Rate;
+            var wobble = MathF.Sin(MathF.Tau * 6f * t) * 0.015f;
+            var tone = (MathF.Sin(MathF.Tau * 900f * (t + (wobble / 6f))) * 0.5f) + (MathF.Sin(MathF.Tau * 1800f * t) * 0.15f);
+            a += (noise.Next() - a) * 0.5f;
+            buffer[i] = tone + (a * 0.3f);
+        }
+
+        return FinishLoop(buffer, 0.5f);
+    }
+
     private static float Strike(float hz, float t) =>
         ((MathF.Sin(MathF.Tau * hz * t) * 0.6f) + (MathF.Sin(MathF.Tau * hz * 2.4f * t) * 0.25f)
             + (MathF.Sin(MathF.Tau * hz * 5.95f * t) * 0.1f)) * MathF.Exp(-t * 3f) * MathF.Min(1f, t * 400f);

@@ -27,7 +27,7 @@ public sealed class CarActivationController : Behaviour
             Log.Error($"CarActivationController on {SceneObject.Name}: triggerHandler ({triggerHandler.Length}), stand ({stand.Length}) and ParticleBuy ({ParticleBuy.Length}) differ in length; only the first {Count} lot cars are set up.");
         }
 
-        purchasedCarList = Data.Instance.GetPurchaseCarList();
+        purchasedCarList = SavedList();
         for (var i = 0; i < triggerHandler.Length; i++)
         {
             if (GlobalConstant.isDrivingMode)
@@ -46,12 +46,15 @@ public sealed class CarActivationController : Behaviour
     /// <summary>Refreshes the lot's cars from the saved list, leaving the stands as they are.</summary>
     public void ShowBuyPoint()
     {
-        purchasedCarList = Data.Instance.GetPurchaseCarList();
+        purchasedCarList = SavedList();
         for (var i = 0; i < triggerHandler.Length; i++)
         {
             Show(i, Bought(i), touchStands: false);
         }
     }
+
+    // A damaged list (logged by the save data) reads as nothing bought; the first car is free, so it stays.
+    private static int[] SavedList() => Data.Instance.GetPurchaseCarList() is { Length: > 0 } list ? list : [0];
 
     private int Count => Math.Min(triggerHandler.Length, Math.Min(stand.Length, ParticleBuy.Length));
 

@@ -161,6 +161,43 @@ public sealed class MissionCountersTests : IDisposable
         Assert.False(Objects.IsAlive(van));
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(-3)]
+    public void A_saved_mission_that_does_not_exist_is_named_in_the_log_and_the_city_plays_free_roam(int saved)
+    {
+        using var log = Log.Capture();
+        Preferences.SetInt(SaveKeys.Mission, saved);
+        var manager = new SceneObject("MissionSystem").AddComponent<MissionsManager>();
+        manager.missions = [.. Enumerable.Range(0, MissionRules.Slots).Select(i => new SceneObject("Mission" + i))];
+        manager.MissionEnemy = new int[MissionRules.Slots];
+        _f.Run(0.1f);
+
+        Assert.Equal(MissionRules.FreeRoam, manager.Current);
+        Assert.True(manager.missions[MissionRules.FreeRoam]!.ActiveSelf);
+        Assert.All(manager.missions[..MissionRules.FreeRoam], m => Assert.False(m!.ActiveSelf));
+        Assert.True(log.ContainsFragment(LogLevel.Error, $"the saved key \"mission\" holds {saved}, which is no mission"));
+    }
+
+    [Fact]
+    public void A_spawner_without_an_officer_template_says_so_once_and_sends_nobody()
+    {
+        using var log = Log.Capture();
+        var stars = _f.Player.AddComponent<Crosstown.Game.Police.PoliceStarSystem>();
+        var spawner = new SceneObject("PoliceSystem").AddComponent<Crosstown.Game.Police.PoliceSpawner>();
+        spawner.spawnPoints = [new SceneObject("PS0").Transform];
+        spawner.spawnTimer = 0.5f;
+        stars.policeSpawner = spawner;
+        _f.Run(0.1f);
+        stars.HitPedestrian(new SceneObject("Walker") { Tag = Packages.Traffic.TrafficNames.PedestrianTag });
+        spawner.spawnTimer = 0.5f;
+
+        _f.Run(3f);
+
+        Assert.Empty(spawner.Spawned);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("no officer template", StringComparison.Ordinal));
+    }
+
     private (StatusInGame Status, KillStatusUpdate Kill) Character(bool policeman)
     {
         var o = new SceneObject("Officer");

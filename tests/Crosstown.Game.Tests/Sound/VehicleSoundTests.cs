@@ -24,6 +24,7 @@ public sealed class VehicleSoundTests
         ["Ding"] = () => VehicleClips.Ding,
         ["Spray"] = () => VehicleClips.SprayHiss,
         ["Wrench"] = () => VehicleClips.AirWrench,
+        ["Squeal"] = () => VehicleClips.TyreSqueal,
         ["Crash0"] = () => VehicleClips.CrashClips()[0],
         ["Crash1"] = () => VehicleClips.CrashClips()[1],
         ["Crash2"] = () => VehicleClips.CrashClips()[2],

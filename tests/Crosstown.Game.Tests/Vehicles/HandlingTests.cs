@@ -51,6 +51,11 @@ public sealed class HandlingTests
         }
 
         Assert.True(peak >= 60f, $"the handbrake turn peaks at {peak:F0} degrees a second");
+
+        // The slide is heard and left on the road.
+        var tyres = b.CarObject.GetComponent<Crosstown.Game.Vehicles.Car.CarTyreEffects>()!;
+        Assert.True(tyres.MarksLaid > 4, $"only {tyres.MarksLaid} skid marks");
+        Assert.True(tyres.MarksLaid <= 4 * 60, "marks are laid at most once per wheel per frame");
     }
 
     private static (float Accel, float Braking) Measure(CarKind kind)

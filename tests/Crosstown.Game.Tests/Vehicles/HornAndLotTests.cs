@@ -70,6 +70,26 @@ public sealed class HornAndLotTests : IDisposable
         Assert.True(street.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("not a packed list")]
+    [InlineData(null)]
+    public void A_damaged_or_out_of_range_saved_list_leaves_only_what_it_can_name(string? damaged)
+    {
+        if (damaged is null)
+        {
+            Data.Instance.SetPurchasedCarList([0, 9, -3]);
+        }
+        else
+        {
+            Crosstown.Platform.Storage.Preferences.SetString(SaveKeys.PurchasedCar, damaged);
+        }
+
+        var lot = Lot(out _);
+        _host.RunFrames(2);
+        Assert.True(lot.triggerHandler[0]!.ActiveSelf);
+        Assert.All(lot.triggerHandler.Skip(1), c => Assert.False(c!.ActiveSelf));
+    }
+
     [Fact]
     public void Activation_arrays_of_unequal_length_are_reported_and_the_rest_still_works()
     {

@@ -205,4 +205,50 @@ public sealed class VehicleUserTests
         Assert.Contains(log.Entries, e => e.Message.Contains("Billboard is tagged \"carDoor\" but has no V_CarControl"));
         Assert.True(b.Character.Enabled);
     }
+
+    [Fact]
+    public void A_car_parked_against_a_wall_lets_its_driver_out_on_the_other_side()
+    {
+        using var b = new UserBench();
+        b.PressE();
+        b.Seconds(5f);
+        var door = b.Car.PlayerPositionSystem.sitPoint!.Transform.Position;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = door + new Vector3(-0.2f, 1.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 3f, 8f);
+        b.PressE();
+        b.Seconds(4.7f);
+        var local = b.CarObject.Transform.InverseTransformPoint(b.Player.Transform.Position);
+        Assert.True(local.X > 1f, $"the driver came out at {local} in the car's frame, into the wall");
+        Assert.True(b.Character.Enabled);
+    }
+
+    [Fact]
+    public void A_crash_shakes_the_driving_camera_and_it_settles_back()
+    {
+        using var b = new UserBench();
+        b.PressE();
+        b.Seconds(5f);
+        var shake = b.Player.GetComponent<Crosstown.Game.Vehicles.User.CrashCameraShake>()!;
+        var live = b.Rig.Current!;
+        var rest = live.LookAtOffset;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = b.CarObject.Transform.Position + (b.CarObject.Transform.Forward * 8f) + new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 2f, 0.5f);
+        var peak = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            if (i < 25)
+            {
+                b.Car.Body!.Velocity = b.CarObject.Transform.Forward * 10f;
+            }
+
+            b.Host.RunFrames(1);
+            peak = MathF.Max(peak, shake.Strength);
+        }
+
+        Assert.True(peak > 0.3f, $"the camera shook only {peak}");
+        b.Seconds(1f);
+        Assert.Equal(rest, live.LookAtOffset);
+    }
 }

@@ -52,8 +52,10 @@ public static class CarBody
             Box("WindowLeftRear", bt, new Vector3(0.03f, glassHeight, rearLeft), new Vector3(-sideX, glassY, doorFront - DoorLength - 0.05f - (rearLeft / 2f)), CarLook.Glass);
         }
 
-        BuildDoor(parts, bt, s, paint, doorFront, glassHeight, glassY);
-        BuildBumpers(parts, bt, s);
+        // The door and the bumpers' shapes ride the car itself, not the leaning body: a shape that moves every frame
+        // would have the physics rebuild the car's whole hull each time.
+        BuildDoor(parts, root, s, paint, doorFront, glassHeight, glassY);
+        BuildBumpers(parts, bt, root, s);
         BuildLamps(parts, bt, s);
         BuildEffects(parts, bt, s);
 
@@ -108,15 +110,17 @@ public static class CarBody
         parts.Paint.Add(panel);
     }
 
-    private static void BuildBumpers(CarParts parts, Transform bt, CarShape s)
+    private static void BuildBumpers(CarParts parts, Transform bt, Transform root, CarShape s)
     {
         var size = new Vector3(s.Width * 0.98f, 0.24f, 0.18f);
         var y = s.Clearance + 0.13f;
         for (var i = 0; i < 2; i++)
         {
             var sign = i == 0 ? 1f : -1f;
-            var bumper = Box("Bumper", bt, size, new Vector3(0f, y, sign * ((s.Length / 2f) + BumperReach - (size.Z / 2f))), CarLook.Trim);
-            bumper.Tag = "Vehicle";
+            var at = new Vector3(0f, y, sign * ((s.Length / 2f) + BumperReach - (size.Z / 2f)));
+            Box("BumperTrim", bt, size, at, CarLook.Trim);
+            var bumper = new SceneObject("Bumper", root) { Tag = "Vehicle" };
+            bumper.Transform.LocalPosition = at;
             bumper.AddComponent<BoxCollider>().Size = size;
             parts.Bumpers.Add(bumper);
         }

@@ -18,6 +18,8 @@ public static class CarLook
     public static readonly Material ReverseOff = Make("ReverselightOff", new Vector4(0.55f, 0.55f, 0.55f, 1f));
     public static readonly Material ReverseOn = Lit("ReverselightOn", new Vector4(1f, 1f, 1f, 1f), new Vector4(1.4f, 1.4f, 1.4f, 1f));
 
+    public static readonly Material SkidMark = Make("SkidMark", new Vector4(0.05f, 0.05f, 0.05f, 0.75f));
+
     public static Material Paint(string name, Vector4 colour) => Make(name, colour);
 
     private static Material Make(string name, Vector4 colour) => new(name) { Color = colour };

@@ -23,6 +23,27 @@ public static class CarEffects
     /// <summary>The three kinds of crash debris, one picked at random per crash.</summary>
     public static IReadOnlyList<Template> Debris { get; } = [Glass, Metal, Sparks];
 
+    /// <summary>The smoke a sliding tyre throws up, at the bottom of its wheel; it waits, not emitting, until a slide.</summary>
+    public static ParticleSystem TyreSmoke(Transform wheel, float radius)
+    {
+        var o = new SceneObject("TyreSmoke", wheel);
+        o.Transform.LocalPosition = new Vector3(0f, -radius, 0f);
+        o.Transform.LocalRotation = Rotations.Euler(-60f, 180f, 0f);
+        var p = o.AddComponent<ParticleSystem>();
+        p.PlayOnStart = false;
+        p.Rate = 30f;
+        p.Lifetime = 1.4f;
+        p.Speed = 1.2f;
+        p.ConeAngle = 50f;
+        p.StartSize = 0.3f;
+        p.EndSize = 1.4f;
+        p.StartColor = new Vector4(0.85f, 0.85f, 0.85f, 0.5f);
+        p.EndColor = new Vector4(0.9f, 0.9f, 0.9f, 0f);
+        p.Gravity = -0.2f;
+        p.MaxParticles = 50;
+        return p;
+    }
+
     private static SceneObject BuildWreck()
     {
         var root = new SceneObject("CarWreckFx");

@@ -71,6 +71,11 @@ public static class CarTemplates
         engine.HighAccelClip = VehicleClips.EngineHighAccel;
         engine.HighDecelClip = VehicleClips.EngineHighDecel;
 
+        var tyres = root.AddComponent<CarTyreEffects>();
+        tyres.SquealClip = VehicleClips.TyreSqueal;
+        tyres.MarkMaterial = CarLook.SkidMark;
+        tyres.Smoke = [.. wheels.Select(w => CarEffects.TyreSmoke(w.Transform, w.Radius))];
+
         AddSensor(root.Transform, spec.Shape);
         if (spec.Kind == CarKind.Taxi)
         {

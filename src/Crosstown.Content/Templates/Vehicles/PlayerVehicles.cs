@@ -17,6 +17,7 @@ public static class PlayerVehicles
         user.thirdPersonCamera = player.GetComponentInChildren<CameraRig>(includeInactive: true);
         user.DoorSystem.openCarDoor = VehicleClips.DoorOpen;
         user.DoorSystem.closeCarDoor = VehicleClips.DoorSlam;
+        player.AddComponent<CrashCameraShake>();
         return user;
     }
 }

@@ -94,8 +94,20 @@ public static class CarRules
     public static float NeedleAngle(float speed, float min, float max, float restAngle, float topAngle) =>
         restAngle + ((topAngle - restAngle) * NeedleProgress(speed, min, max));
 
+    private static readonly string?[] SpeedTexts = new string?[1000];
+
     /// <summary>The speed text: whole units, rounded, and nothing at all for zero.</summary>
-    public static string SpeedText(float speed) => speed.ToString("###", CultureInfo.InvariantCulture);
+    public static string SpeedText(float speed)
+    {
+        // Each whole speed's text is made once and kept, so a gauge that changes every frame builds no strings.
+        var shown = SpeedShown(speed);
+        if (shown >= 0 && shown < SpeedTexts.Length)
+        {
+            return SpeedTexts[shown] ??= speed.ToString("###", CultureInfo.InvariantCulture);
+        }
+
+        return speed.ToString("###", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The rounded number the speed text shows, so a gauge rebuilds its text only when this changes.</summary>
     public static int SpeedShown(float speed) => (int)MathF.Round(speed, MidpointRounding.AwayFromZero);

@@ -54,6 +54,7 @@ public sealed partial class V_CarControl
             }
         }
 
+        // The impulse the car took, as its mass times the closing speed: what the camera shakes by.
         Crashed?.Invoke(collision.RelativeVelocity.Length() * (_body?.Mass ?? 1f));
     }
 }

@@ -12,6 +12,8 @@ public sealed class wheelAlignMesh : Behaviour
     public WheelCollider? CorrespondingCollider;
     public bool CanSteer;
 
+    private float _lastSteer = float.NaN;
+
     protected override void Update()
     {
         if (WheelMesh is null || CorrespondingCollider is null)
@@ -19,12 +21,22 @@ public sealed class wheelAlignMesh : Behaviour
             return;
         }
 
+        // A wheel at rest with its steering where it was has nothing to turn (most of the city's cars, parked).
+        var rpm = CorrespondingCollider.Rpm;
+        var steer = CorrespondingCollider.SteerAngle;
+        if (rpm == 0f && steer == _lastSteer)
+        {
+            return;
+        }
+
+        _lastSteer = steer;
+
         if (CanSteer)
         {
             var e = WheelMesh.LocalEulerAngles;
-            WheelMesh.LocalEulerAngles = new Vector3(e.X, CorrespondingCollider.SteerAngle - e.Z, e.Z);
+            WheelMesh.LocalEulerAngles = new Vector3(e.X, steer - e.Z, e.Z);
         }
 
-        WheelMesh.Rotate(Vector3.UnitX, Time.Delta * (CorrespondingCollider.Rpm / 60f * 360f), Space.Self);
+        WheelMesh.Rotate(Vector3.UnitX, Time.Delta * (rpm / 60f * 360f), Space.Self);
     }
 }

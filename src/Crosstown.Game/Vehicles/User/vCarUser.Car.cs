@@ -182,7 +182,7 @@ public sealed partial class vCarUser
         HandleExitVehicle();
         if (stand is not null)
         {
-            Transform.SetPositionAndRotation(stand.Transform.Position, stand.Transform.Rotation);
+            Transform.SetPositionAndRotation(FreeStandingPoint(car, stand.Transform.Position), stand.Transform.Rotation);
         }
 
         driving = false;
