@@ -47,6 +47,35 @@ public static class StreetFurniture
                 TrafficLight(city, j);
             }
         }
+
+        ParkingBays(city);
+    }
+
+    /// <summary>Painted bays in the kerb lane where the street's free cars stand.</summary>
+    private static void ParkingBays(CityBuild city)
+    {
+        var w = new CityMeshWriter(Vector3.Zero);
+        var white = new Vector4(0.95f, 0.95f, 0.93f, 1f);
+        foreach (var p in city.Layout.Points)
+        {
+            if (!p.Name.StartsWith("FreeCar", StringComparison.Ordinal) || p.Position.Length != 3)
+            {
+                continue;
+            }
+
+            var q = Rotations.Euler(0f, p.Yaw, 0f);
+            var c = new Vector3(p.Position[0], 0.02f, p.Position[2]);
+            var along = Vector3.Transform(Vector3.UnitZ, q);
+            var across = Vector3.Transform(Vector3.UnitX, q);
+            foreach (var end in new[] { -3.2f, 3.2f })
+            {
+                w.Quad(c + (along * end) - (across * 1.6f), across * 3.2f, along * 0.15f, Vector3.UnitY, CityAtlas.White, white);
+            }
+
+            w.Quad(c - (along * 3.2f) + (across * 1.45f), along * 6.4f, across * 0.15f, Vector3.UnitY, CityAtlas.White, white);
+        }
+
+        city.Static("Parking Bays", city.Scenery, w);
     }
 
     private static void Kerb(CityBuild city, Transform root, Vector3 start, Vector3 dir, float length, float roadYaw)

@@ -74,8 +74,9 @@ public static class GamePlayMap
 
     private static void BigMapPanel(SceneObject panel, Texture picture, MapProjection projection, GamePlayParts world, ArrowManager? guide, CityBuild city)
     {
-        const float side = 480f;
-        var image = UiFactory.Image("BigMapPicture", panel.Transform, Middle, new Vector2(0f, 20f), new Vector2(side, side));
+        // Below the panel's title, as tall as the panel leaves room for.
+        var side = MathF.Max(200f, (panel.GetComponent<UiRect>()?.ExtraSize.Y ?? 420f) - 70f);
+        var image = UiFactory.Image("BigMapPicture", panel.Transform, Middle, new Vector2(0f, 25f), new Vector2(side, side));
         image.Sprite = picture;
         image.PointerTarget = false;
         var marks = UiFactory.Rect("BigMapMarks", image.Transform, Middle, Vector2.Zero, Vector2.Zero);

@@ -25,7 +25,8 @@ internal sealed unsafe partial class RaylibRenderBackend
         // really covers; the extra draw calls cost far less than shading the city beyond it with shadow lookups.
         _static.CellSize = registry.Quality >= 1 ? 80f : 160f;
         _static.Refresh(registry);
-        Collect(registry, frustum, eye);
+        // Pixels across per metre at one metre away: a moving object smaller than a pixel or so is not drawn.
+        Collect(registry, frustum, eye, height * 0.5f / MathF.Tan(fov * MathF.PI / 360f));
 
         var sunDir = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
         var sunColor = new Vector3(0.9f, 0.87f, 0.8f);
@@ -94,7 +95,10 @@ internal sealed unsafe partial class RaylibRenderBackend
         _material.Maps[(int)MaterialMapIndex.Roughness].Texture = default;
     }
 
-    private void Collect(RenderRegistry registry, in Frustum frustum, Vector3 eye)
+    /// <summary>The projected radius, in pixels, below which a moving renderer is left out.</summary>
+    private const float MinPixels = 2f;
+
+    private void Collect(RenderRegistry registry, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
     {
         foreach (var g in _active)
         {
@@ -134,7 +138,8 @@ internal sealed unsafe partial class RaylibRenderBackend
             var centre = Vector3.Transform((min + max) * 0.5f, world);
             var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             var radius = (max - min).Length() * 0.5f * scale;
-            var seen = frustum.Sees(centre, radius);
+            // A car part or a pedestrian a few hundred metres off covers less than a pixel: one draw saved each.
+            var seen = frustum.Sees(centre, radius) && radius * pixelsPerMetre > MinPixels * Vector3.Distance(centre, eye);
             r.IsVisible = seen;
             if (!seen)
             {

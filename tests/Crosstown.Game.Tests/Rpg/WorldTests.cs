@@ -149,4 +149,21 @@ public sealed class WorldTests : IDisposable
         _host.RunFrames(2, Frame);
         Assert.Equal(opens ? "open" : "stuck", result);
     }
+
+    [Fact]
+    public void A_charmed_npc_stops_fighting_while_the_tag_lasts_and_a_freeze_inside_it_does_not_wake_it_early()
+    {
+        var npc = RpgFixture.Make<OrvikRpgSimpleNpc>("Human", "Street Fighter", "Neutral", "Guard");
+        var ai = npc.SceneObject.AddComponent<Dummy>();
+        npc.aiController = ai;
+        _host.RunFrames(2, Frame);
+        npc.AddTempStateTag(OrvikRpgSimpleNpc.CharmedTag, 2f);
+        Assert.False(ai.Enabled);
+        npc.FreezeController(false, 0.5f);
+        _host.RunFrames(60, Frame);
+        Assert.False(npc.IsFrozen);
+        Assert.False(ai.Enabled);
+        _host.RunFrames(70, Frame);
+        Assert.True(ai.Enabled);
+    }
 }

@@ -23,7 +23,7 @@ public static class CityAtlas
     public static readonly AtlasTile Paving = Tile(2, 4f, 4f);
 
     /// <summary>The paving picture laid large (2 m slabs) over open lots, where the eye is rarely close.</summary>
-    public static readonly AtlasTile LotPaving = Tile(2, 12f, 12f);
+    public static readonly AtlasTile LotPaving = Tile(2, 8f, 8f);
 
     public static readonly AtlasTile LotConcrete = Tile(6, 16f, 16f);
     public static readonly AtlasTile Grass = Tile(3, 10f, 10f);

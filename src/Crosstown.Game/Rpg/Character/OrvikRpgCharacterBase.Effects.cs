@@ -57,6 +57,7 @@ public partial class OrvikRpgCharacterBase
     {
         temporaryStateTags.Add(new OrvikTempStateTag { tag = tag, duration = seconds });
         onConditionsChanged.Invoke();
+        StateTagsChanged();
     }
 
     public float GetStatSkillBuffTotal(string name)
@@ -143,7 +144,27 @@ public partial class OrvikRpgCharacterBase
         if (temporaryStateTags.RemoveAll(static t => t.Expired) > 0)
         {
             onConditionsChanged.Invoke();
+            StateTagsChanged();
         }
+    }
+
+    /// <summary>True while a state tag of that name runs.</summary>
+    public bool HasStateTag(string tag)
+    {
+        foreach (var t in temporaryStateTags)
+        {
+            if (string.Equals(t.tag, tag, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>NPC kinds stop or restart their AI when "Charmed" comes or goes.</summary>
+    protected virtual void StateTagsChanged()
+    {
     }
 
     /// <summary>State tags, then "+"/"-" and the name of each buff; the same list object every time.</summary>

@@ -27,22 +27,38 @@ public sealed class OrvikRpgNpc : OrvikRpgCharacterBase
 
     public override Transform? GetSpellTarget() => _ai?.CurrentTarget;
 
-    protected override void LockInput(bool locked)
+    /// <summary>The tag a charm puts on a character; a charmed NPC stops fighting while it lasts.</summary>
+    public const string CharmedTag = "Charmed";
+
+    private bool _held;
+
+    protected override void LockInput(bool locked) => HoldAi();
+
+    protected override void StateTagsChanged() => HoldAi();
+
+    // Frozen or charmed, the AI stands still; it fights again only once neither holds.
+    private void HoldAi()
     {
         if (behaviourController is null)
         {
             return;
         }
 
-        if (locked)
+        var hold = IsFrozen || HasStateTag(CharmedTag);
+        if (hold == _held)
         {
-            _behaviourWasEnabled |= behaviourController.Enabled;
+            return;
+        }
+
+        _held = hold;
+        if (hold)
+        {
+            _behaviourWasEnabled = behaviourController.Enabled;
             behaviourController.Enabled = false;
         }
         else
         {
             behaviourController.Enabled = _behaviourWasEnabled;
-            _behaviourWasEnabled = false;
         }
     }
 }

@@ -35,22 +35,38 @@ public sealed class OrvikRpgSimpleNpc : OrvikRpgCharacterBase
 
     public override Transform? GetSpellTarget() => _lockOn?.CurrentTarget;
 
-    protected override void LockInput(bool locked)
+    /// <summary>The tag a charm puts on a character; a charmed NPC stops fighting while it lasts.</summary>
+    public const string CharmedTag = "Charmed";
+
+    private bool _held;
+
+    protected override void LockInput(bool locked) => HoldAi();
+
+    protected override void StateTagsChanged() => HoldAi();
+
+    // Frozen or charmed, the AI stands still; it fights again only once neither holds.
+    private void HoldAi()
     {
         if (aiController is null)
         {
             return;
         }
 
-        if (locked)
+        var hold = IsFrozen || HasStateTag(CharmedTag);
+        if (hold == _held)
         {
-            _aiWasEnabled |= aiController.Enabled;
+            return;
+        }
+
+        _held = hold;
+        if (hold)
+        {
+            _aiWasEnabled = aiController.Enabled;
             aiController.Enabled = false;
         }
         else
         {
             aiController.Enabled = _aiWasEnabled;
-            _aiWasEnabled = false;
         }
     }
 }
