@@ -2,6 +2,7 @@ using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Scene;
+using OnFoot = Crosstown.Packages.ThirdPerson.Input.InputNames;
 using Crosstown.Platform.UI;
 
 namespace Crosstown.Content.Templates.Player;
@@ -60,6 +61,15 @@ public static class PlayerInventory
         areas.AddComponent<UiRect>().Stretch();
         inventory.EquipAreas.Add(Area(areas.Transform, "Weapon", 120f, true, [ItemType.MeleeWeapon], [ItemType.Defense]));
         inventory.EquipAreas.Add(Area(areas.Transform, "Quick items  (5-8)", 250f, false, [ItemType.Consumable], [ItemType.Consumable], [ItemType.Consumable], [ItemType.Consumable]));
+        string[] quickKeys = [OnFoot.Quick1, OnFoot.Quick2, OnFoot.Quick3, OnFoot.Quick4];
+        foreach (var slot in inventory.EquipAreas[ConsumableArea].Slots)
+        {
+            var quick = o.AddComponent<QuickSlot>();
+            quick.Slot = slot;
+            quick.Inventory = inventory;
+            quick.UseInput = new Packages.ThirdPerson.Input.InputBinding(quickKeys[inventory.EquipAreas[ConsumableArea].Slots.IndexOf(slot)]);
+        }
+
         inventory.EquipAreas.Add(Area(areas.Transform, "Spells", 380f, false, [ItemType.Spell], [ItemType.Spell]));
         inventory.EquipAreas.Add(Area(areas.Transform, "Builder", 510f, false, [ItemType.Builder]));
 

@@ -92,6 +92,9 @@ public static class PlayerRig
             hand.Animator = animator;
         }
 
+        var feet = root.AddComponent<FootPlanter>();
+        feet.Animator = animator;
+        feet.Character = motor;
         var head = root.AddComponent<HeadTrack>();
         head.Animator = animator;
         head.AimPoint = () => input.IsAiming && input.CenterRay(out var o, out var dir) ? o + (dir * 20f) : null;

@@ -5,6 +5,7 @@ using Crosstown.Packages.ThirdPerson.Combat;
 using Crosstown.Packages.ThirdPerson.Hud;
 using Crosstown.Packages.ThirdPerson.Input;
 using Crosstown.Packages.ThirdPerson.Items;
+using Crosstown.Platform.Audio;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 
@@ -44,6 +45,38 @@ public static class PlayerScreens
         message.PointerTarget = false;
         message.SceneObject.AddComponent<PickupMessage>().Label = message;
         return hud;
+    }
+
+    /// <summary>The hurt arc, the low-health edge and its heartbeat, and the fade of a rescue from water, on the "vUI" canvas.</summary>
+    public static void BuildFeedback(PackageHud hud, ThirdPersonCharacter character, Transform? view, AudioClip heartbeat)
+    {
+        var canvas = hud.Transform;
+        var feedback = hud.SceneObject.AddComponent<DamageFeedback>();
+        feedback.Character = character;
+        feedback.View = view;
+        var arc = UiFactory.Image("HurtArc", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 14f), new Vector4(0.95f, 0.15f, 0.1f, 0.9f));
+        arc.CornerRadius = 7f;
+        arc.PointerTarget = false;
+        feedback.Arc = arc;
+        foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 0f), new Vector2(1280f, 36f)), (new Vector2(0.5f, 1f), new Vector2(1280f, 36f)), (new Vector2(0f, 0.5f), new Vector2(36f, 720f)), (new Vector2(1f, 0.5f), new Vector2(36f, 720f)) })
+        {
+            var edge = UiFactory.Image("LowHealthEdge", canvas, anchor, Vector2.Zero, size, new Vector4(0.8f, 0f, 0f, 0.6f));
+            edge.Rect.Place(anchor, Vector2.Zero, size, anchor);
+            edge.PointerTarget = false;
+            feedback.Edges.Add(edge);
+        }
+
+        var beat = hud.SceneObject.AddComponent<AudioSource>();
+        beat.Clip = heartbeat;
+        beat.Channel = AudioChannel.Effects;
+        feedback.Heartbeat = beat;
+
+        var fader = UiFactory.Panel("RescueFade", canvas, new Vector4(0f, 0f, 0f, 1f));
+        fader.PointerTarget = false;
+        fader.SceneObject.SetActive(false);
+        var safe = character.AddComponent<SafeGround>();
+        safe.Character = character;
+        safe.Fader = fader;
     }
 
     public static Crosshair BuildAimCanvas(SceneObject player, ThirdPersonInput input, MeleeManager melee)

@@ -38,6 +38,7 @@ public static class OnFootAnimator
         c.AddBool(OnFootStates.IsDead);
 
         var baseLayer = c.AddLayer(OnFootStates.BaseLayer);
+        baseLayer.IkPass = true;
         var idle = baseLayer.AddState(OnFootStates.Idle, Pick(clips, HumanoidClips.Idle));
         baseLayer.DefaultState = idle;
         baseLayer.AddState(OnFootStates.Walk, Pick(clips, HumanoidClips.Walk));
