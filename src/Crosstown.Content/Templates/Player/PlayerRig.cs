@@ -105,6 +105,7 @@ public static class PlayerRig
 
         var hud = PlayerScreens.BuildPackageHud(root, motor);
         runner.Hud = hud;
+        PlayerScreens.BuildFeedback(hud, motor, cameraRig.CameraPoint, Crosstown.Content.Sound.OnFootSounds.Heartbeat);
         PlayerScreens.BuildAimCanvas(root, input, melee);
         PlayerSounds.Attach(root, motor, melee, inventory);
         Vehicles.PlayerVehicles.Attach(root);

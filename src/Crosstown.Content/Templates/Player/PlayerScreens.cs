@@ -71,12 +71,6 @@ public static class PlayerScreens
         beat.Channel = AudioChannel.Effects;
         feedback.Heartbeat = beat;
 
-        var fader = UiFactory.Panel("RescueFade", canvas, new Vector4(0f, 0f, 0f, 1f));
-        fader.PointerTarget = false;
-        fader.SceneObject.SetActive(false);
-        var safe = character.AddComponent<SafeGround>();
-        safe.Character = character;
-        safe.Fader = fader;
     }
 
     public static Crosshair BuildAimCanvas(SceneObject player, ThirdPersonInput input, MeleeManager melee)
