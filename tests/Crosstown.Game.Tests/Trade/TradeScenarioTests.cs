@@ -13,6 +13,7 @@ using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Packages.ThirdPerson.Items;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.Storage;
 using Crosstown.Platform.UI;
@@ -94,6 +95,7 @@ public sealed class TradeScenarioTests : IDisposable
         var vendor = SceneObject.FindFirst<Vendor>()!;
         Assert.True(vendor.isOpen, $"user {vendor.user?.Name} player at {Player.Transform.Position} tailor at {vendor.Transform.Position}");
         Assert.True(vendor.camera!.Enabled);
+        Assert.Same(vendor.camera, Camera.Main);
         Assert.Equal(1, SceneObject.FindAll<Canvas>(includeInactive: true).First(c => c.Name == "UI").TargetDisplay);
         _host.RunFor(3f);
         Assert.Equal(VendorMainMenu.Greeting, vendor.vendorMenu!.chatBubble!.messageText!.Text);
@@ -116,6 +118,7 @@ public sealed class TradeScenarioTests : IDisposable
         _input.Press("Cancel");
         _host.RunFrames(3);
         Assert.False(vendor.isOpen);
+        Assert.Equal("Main Camera", Camera.Main!.Name);
         Assert.Equal(0, SceneObject.FindAll<Canvas>(includeInactive: true).First(c => c.Name == "UI").TargetDisplay);
 
         // The gun store's change of "coins" and a cash bundle both reach the wallet.

@@ -44,6 +44,7 @@ public sealed class Vendor : Behaviour
     public Camera? camera;
 
     private SceneObject? _openedFor;
+    private Camera? _cityCamera;
     private Inventory? _userInventory;
     private (string H, string V, string S, string C) _moduleNames;
 
@@ -82,11 +83,7 @@ public sealed class Vendor : Behaviour
         var input = user.GetComponent<ThirdPersonInput>();
         input?.ShowCursor(true);
         input?.LockCursor(false);
-        if (camera is not null)
-        {
-            camera.Enabled = true;
-        }
-
+        ShowOwnCamera(true);
         input?.LockAllInput(true);
         DisableCanvas();
         vendorMenu?.SetMainMenuVisable(true);
@@ -106,11 +103,7 @@ public sealed class Vendor : Behaviour
         var input = player?.GetComponent<ThirdPersonInput>();
         input?.ShowCursor(false);
         input?.LockCursor(true);
-        if (camera is not null)
-        {
-            camera.Enabled = false;
-        }
-
+        ShowOwnCamera(false);
         if (inventory is not null)
         {
             inventory.LockInput(false);
@@ -234,6 +227,41 @@ public sealed class Vendor : Behaviour
         {
             CloseVendor();
         }
+    }
+
+    /// <summary>
+    /// The screen draws the scene's main camera, so while open the vendor's camera carries that mark and the city's
+    /// camera gives it up; closing hands it back.
+    /// </summary>
+    private void ShowOwnCamera(bool show)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        if (show)
+        {
+            var main = Camera.Main;
+            _cityCamera = main is not null && !ReferenceEquals(main, camera) && main.CompareTag(Tags.MainCamera) ? main : null;
+            if (_cityCamera is not null)
+            {
+                _cityCamera.Tag = Tags.Untagged;
+            }
+
+            camera.Tag = Tags.MainCamera;
+            camera.Enabled = true;
+            return;
+        }
+
+        camera.Enabled = false;
+        camera.Tag = Tags.Untagged;
+        if (_cityCamera is not null && Objects.IsAlive(_cityCamera))
+        {
+            _cityCamera.Tag = Tags.MainCamera;
+        }
+
+        _cityCamera = null;
     }
 
     private void RestoreEventSystemInput()
