@@ -14,6 +14,9 @@ public sealed partial class ReplayTests(ITestOutputHelper output)
 
         var folder = DesktopProcess.TempFolder();
         var env = TestSceneScreenshotTests.Environment(folder);
+        // A display of its own: on the display the other window tests share, another test's window takes the focus,
+        // the game pauses on focus loss, and a pause is not input the recording could hold.
+        env["DISPLAY"] = null;
         var recording = Path.Combine(folder, "run.rec");
         var recorded = Hash(DesktopProcess.Run(
             ["--scene", "GamePlay", "--fixed-step", "--hold", "W@10:60", "--press", "Space@40", "--frames", "120", "--exit", "--record", recording],

@@ -14,7 +14,21 @@ internal static unsafe class DisplayProbe
         + "xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Crosstown.Desktop -c Release";
 
     /// <summary>What stands in the way of a window, or null when the display opens and offers OpenGL.</summary>
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable, TryOpenX11);
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable, OpenWithRetries);
+
+    // A busy X server (many programs starting on it at once) refuses a connection now and then and takes the
+    // next one; only a display that keeps refusing for about a second is one the window cannot have.
+    private static X11Answer OpenWithRetries(string display)
+    {
+        var answer = TryOpenX11(display);
+        for (var attempt = 1; attempt < 6 && answer == X11Answer.CannotOpen; attempt++)
+        {
+            Thread.Sleep(200);
+            answer = TryOpenX11(display);
+        }
+
+        return answer;
+    }
 
     /// <summary>The same decision with the environment and the X11 check handed in, for tests.</summary>
     public static string? Problem(Func<string, string?> environment, Func<string, X11Answer> openX11)
