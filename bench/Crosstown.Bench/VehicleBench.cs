@@ -42,7 +42,7 @@ public sealed class VehicleBench : IBenchmark
         var spots = OpenGround(player.Transform.Position, Parked + 1);
         for (var i = 0; i <= Parked; i++)
         {
-            var o = CarTemplates.Build(CarSpecs.For((CarKind)(i % 4)));
+            var o = CarTemplates.Build(CarPlans.For((CarKind)(i % 4)));
             o.Transform.Position = spots[i];
             var car = o.GetComponent<V_CarControl>()!;
             car.Player = player;

@@ -49,13 +49,13 @@ public static class Airfield
         city.Static("Airfield Markings", place, marks);
 
         // Control tower and two hangars along the apron's north edge.
-        Buildings.Build(city, place, new BuildingSpec("Control Tower", new Vector2(-196f, -282f), new Vector2(-188f, -274f), 18f, BuildingStyle.OfficeTower, new Vector4(0.9f, 0.9f, 0.92f, 1f)) { Base = Top });
+        Buildings.Build(city, place, new BuildingPlan("Control Tower", new Vector2(-196f, -282f), new Vector2(-188f, -274f), 18f, BuildingStyle.OfficeTower, new Vector4(0.9f, 0.9f, 0.92f, 1f)) { Base = Top });
         var cab = new CityMeshWriter(new Vector3(-192f, 0f, -278f));
         cab.Box(new Vector3(-197f, 18f, -283f), new Vector3(-187f, 22f, -273f), CityAtlas.Glass, CityAtlas.Gravel, new Vector4(0.7f, 0.85f, 1f, 1f), BoxFaces.All);
         city.Static("Control Tower Cab", place, cab);
         city.Shell("Control Tower Cab", place, new Vector3(-197f, 18f, -283f), new Vector3(-187f, 22f, -273f), White);
-        Buildings.Build(city, place, new BuildingSpec("Hangar East", new Vector2(60f, -266f), new Vector2(104f, -252f), 11f, BuildingStyle.Warehouse, new Vector4(0.85f, 0.88f, 0.9f, 1f)) { Base = Top });
-        Buildings.Build(city, place, new BuildingSpec("Paint Hangar", new Vector2(-100f, -266f), new Vector2(-60f, -254f), 9f, BuildingStyle.Warehouse, new Vector4(0.75f, 0.6f, 0.8f, 1f)) { Base = Top });
+        Buildings.Build(city, place, new BuildingPlan("Hangar East", new Vector2(60f, -266f), new Vector2(104f, -252f), 11f, BuildingStyle.Warehouse, new Vector4(0.85f, 0.88f, 0.9f, 1f)) { Base = Top });
+        Buildings.Build(city, place, new BuildingPlan("Paint Hangar", new Vector2(-100f, -266f), new Vector2(-60f, -254f), 9f, BuildingStyle.Warehouse, new Vector4(0.75f, 0.6f, 0.8f, 1f)) { Base = Top });
 
         for (var i = 0; i < 4; i++)
         {

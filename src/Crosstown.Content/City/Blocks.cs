@@ -103,23 +103,23 @@ public static class Blocks
         var index = 0;
         foreach (var row in rows)
         {
-            var specs = Row(city, block, style, row.Min, row.Max, row.AlongX, row.Street, ref index);
-            foreach (var spec in specs)
+            var plans = Row(city, block, style, row.Min, row.Max, row.AlongX, row.Street, ref index);
+            foreach (var plan in plans)
             {
-                Buildings.Build(city, parent, spec);
+                Buildings.Build(city, parent, plan);
             }
         }
     }
 
-    private static List<BuildingSpec> Row(CityBuild city, LayoutBlock block, DistrictStyle style, Vector2 min, Vector2 max, bool alongX, BoxFaces street, ref int index)
+    private static List<BuildingPlan> Row(CityBuild city, LayoutBlock block, DistrictStyle style, Vector2 min, Vector2 max, bool alongX, BoxFaces street, ref int index)
     {
         var random = city.Random;
-        var specs = new List<BuildingSpec>();
+        var plans = new List<BuildingPlan>();
         var start = alongX ? min.X : min.Y;
         var end = alongX ? max.X : max.Y;
         var previousHeight = -1f;
         var previousWall = -1;
-        BuildingSpec? previous = null;
+        BuildingPlan? previous = null;
         var cursor = start;
         while (end - cursor >= style.MinWidth)
         {
@@ -184,7 +184,7 @@ public static class Blocks
                 var theirs = alongX ? BoxFaces.East : BoxFaces.North;
                 if (previous.Height <= height)
                 {
-                    specs[^1] = previous with { Faces = previous.Faces & ~theirs };
+                    plans[^1] = previous with { Faces = previous.Faces & ~theirs };
                 }
 
                 if (height <= previous.Height)
@@ -193,7 +193,7 @@ public static class Blocks
                 }
             }
 
-            var spec = new BuildingSpec($"{block.Name} Building {index++}", pMin, pMax, height, buildingStyle, style.Walls[wall])
+            var plan = new BuildingPlan($"{block.Name} Building {index++}", pMin, pMax, height, buildingStyle, style.Walls[wall])
             {
                 ShopFaces = style.ShopFronts ? street : BoxFaces.None,
                 Faces = faces,
@@ -203,13 +203,13 @@ public static class Blocks
                 RoofMast = height > 60f && random.Value() < 0.5f,
                 Accent = Accents[random.Range(0, Accents.Length)],
             };
-            specs.Add(spec);
-            previous = spec;
+            plans.Add(plan);
+            previous = plan;
             previousHeight = height;
             previousWall = wall;
         }
 
-        return specs;
+        return plans;
     }
 
     private static readonly Vector4[] Accents =

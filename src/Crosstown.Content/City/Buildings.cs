@@ -5,7 +5,7 @@ using Crosstown.Platform.Scene;
 namespace Crosstown.Content.City;
 
 /// <summary>
-/// Puts up one building from its spec: facade grids by style, shop fronts with awnings and signs, setbacks,
+/// Puts up one building from its plan: facade grids by style, shop fronts with awnings and signs, setbacks,
 /// parapets and the roof's clutter (water tanks, air-conditioning boxes, stair huts, masts). One static object per
 /// building, drawn from the atlas; its shell collider tagged "Building".
 /// </summary>
@@ -15,7 +15,7 @@ public static class Buildings
     private static readonly Vector4 TrimTint = new(0.72f, 0.71f, 0.69f, 1f);
     private static readonly Vector4 MetalTint = new(0.75f, 0.77f, 0.8f, 1f);
 
-    public static SceneObject Build(CityBuild city, Transform parent, BuildingSpec b)
+    public static SceneObject Build(CityBuild city, Transform parent, BuildingPlan b)
     {
         var random = city.Random;
         var baseY = b.Base;
@@ -140,7 +140,7 @@ public static class Buildings
         }
     }
 
-    private static void RoofClutter(CityMeshWriter w, RandomSource random, Vector3 min, Vector3 max, BuildingSpec b)
+    private static void RoofClutter(CityMeshWriter w, RandomSource random, Vector3 min, Vector3 max, BuildingPlan b)
     {
         var y = max.Y;
         var sx = max.X - min.X;

@@ -41,7 +41,7 @@ public static class CivicBuildings
     private static void Apartment(CityBuild city, Transform place)
     {
         var wall = new Vector4(0.95f, 0.86f, 0.72f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Apartment Block", new Vector2(-38f, 36f), new Vector2(-2f, 59.4f), 15.15f, BuildingStyle.Housing, wall) { Balconies = true });
+        Buildings.Build(city, place, new BuildingPlan("Apartment Block", new Vector2(-38f, 36f), new Vector2(-2f, 59.4f), 15.15f, BuildingStyle.Housing, wall) { Balconies = true });
         var w = new CityMeshWriter(new Vector3(-20f, 0f, 60f));
         PlaceKit.DoorOn(w, new Vector3(-20f, PlaceKit.Lot, 59.4f), Vector3.UnitZ, 1.6f, 2.4f, DoorColour);
         w.Block(new Vector3(-22.5f, 2.8f, 59.4f), new Vector3(-17.5f, 3f, 61f), CityAtlas.Concrete, new Vector4(0.8f, 0.8f, 0.78f, 1f), BoxFaces.All);
@@ -52,7 +52,7 @@ public static class CivicBuildings
     private static void PoliceHq(CityBuild city, Transform place)
     {
         var wall = new Vector4(0.82f, 0.84f, 0.9f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Police HQ", new Vector2(-200f, 150f), new Vector2(-145f, 195f), 17.15f, BuildingStyle.OfficeTower, wall) { RoofMast = true });
+        Buildings.Build(city, place, new BuildingPlan("Police HQ", new Vector2(-200f, 150f), new Vector2(-145f, 195f), 17.15f, BuildingStyle.OfficeTower, wall) { RoofMast = true });
         var w = new CityMeshWriter(new Vector3(-172f, 0f, 150f));
         PlaceKit.DoorOn(w, new Vector3(-172f, PlaceKit.Lot, 150f), -Vector3.UnitZ, 4f, 3f, new Vector4(0.3f, 0.35f, 0.45f, 1f));
         PlaceKit.SignOn(w, new Vector3(-172f, 5f, 150f), -Vector3.UnitZ, 14f, 1.6f, new Vector4(0.2f, 0.35f, 0.85f, 1f));
@@ -72,14 +72,14 @@ public static class CivicBuildings
         city.Static("Police Car Park Bays", place, bays);
 
         // The garage for the patrol cars, its door facing the car park.
-        Buildings.Build(city, place, new BuildingSpec("Police Garage", new Vector2(-136f, 150f), new Vector2(-114f, 176f), 6.15f, BuildingStyle.Shed, new Vector4(0.7f, 0.74f, 0.8f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Police Garage", new Vector2(-136f, 150f), new Vector2(-114f, 176f), 6.15f, BuildingStyle.Shed, new Vector4(0.7f, 0.74f, 0.8f, 1f)));
         var g = new CityMeshWriter(new Vector3(-125f, 0f, 150f));
         PlaceKit.DoorOn(g, new Vector3(-125f, PlaceKit.Lot, 150f), -Vector3.UnitZ, 8f, 4.5f, new Vector4(0.55f, 0.58f, 0.62f, 1f));
         city.Static("Police Garage Door", place, g);
 
         // The cell block on the west side, with its door.
         var cell = new Vector4(0.7f, 0.7f, 0.68f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Cell Block", new Vector2(-214f, 162f), new Vector2(-200f, 184f), 4.65f, BuildingStyle.Civic, cell));
+        Buildings.Build(city, place, new BuildingPlan("Cell Block", new Vector2(-214f, 162f), new Vector2(-200f, 184f), 4.65f, BuildingStyle.Civic, cell));
         var door = new SceneObject("CellDoor", place);
         door.Transform.Position = new Vector3(-214.1f, PlaceKit.Lot, 172f);
         var leaf = new CityMeshWriter(Vector3.Zero);
@@ -94,7 +94,7 @@ public static class CivicBuildings
 
     private static void Hotel(CityBuild city, Transform place)
     {
-        Buildings.Build(city, place, new BuildingSpec("Hotel", new Vector2(110f, 104f), new Vector2(146f, 138f), 31.35f, BuildingStyle.OfficeTower, new Vector4(0.96f, 0.88f, 0.78f, 1f))
+        Buildings.Build(city, place, new BuildingPlan("Hotel", new Vector2(110f, 104f), new Vector2(146f, 138f), 31.35f, BuildingStyle.OfficeTower, new Vector4(0.96f, 0.88f, 0.78f, 1f))
         {
             ShopFaces = BoxFaces.South,
             Setbacks = 1,
@@ -117,7 +117,7 @@ public static class CivicBuildings
     /// <summary>A hall with its door on the north face, a sign over it in its accent colour.</summary>
     private static void Hall(CityBuild city, Transform place, string name, Vector2 min, Vector2 max, float height, Vector4 wall, Vector4 accent, float doorX)
     {
-        Buildings.Build(city, place, new BuildingSpec(name, min, max, height, BuildingStyle.Civic, wall) { Accent = accent });
+        Buildings.Build(city, place, new BuildingPlan(name, min, max, height, BuildingStyle.Civic, wall) { Accent = accent });
         var w = new CityMeshWriter(new Vector3(doorX, 0f, max.Y));
         PlaceKit.DoorOn(w, new Vector3(doorX, PlaceKit.Lot, max.Y), Vector3.UnitZ, 2.4f, 2.6f, new Vector4(0.15f, 0.15f, 0.18f, 1f));
         PlaceKit.SignOn(w, new Vector3(doorX, 4.5f, max.Y), Vector3.UnitZ, 10f, 1.6f, accent);
@@ -130,7 +130,7 @@ public static class CivicBuildings
     private static void Arcade(CityBuild city, Transform place)
     {
         var accent = new Vector4(0.2f, 0.8f, 0.95f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Arcade", new Vector2(-18f, -216f), new Vector2(18f, -196f), 8.35f, BuildingStyle.Civic, new Vector4(0.55f, 0.5f, 0.75f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Arcade", new Vector2(-18f, -216f), new Vector2(18f, -196f), 8.35f, BuildingStyle.Civic, new Vector4(0.55f, 0.5f, 0.75f, 1f)));
         var w = new CityMeshWriter(new Vector3(0f, 0f, -216f));
         PlaceKit.DoorOn(w, new Vector3(0f, PlaceKit.Lot, -216f), -Vector3.UnitZ, 3f, 2.6f, new Vector4(0.12f, 0.12f, 0.15f, 1f));
         w.Quad(new Vector3(8f, 3.6f, -216.1f), new Vector3(-16f, 0f, 0f), new Vector3(0f, 3.6f, 0f), -Vector3.UnitZ, CityAtlas.Screen, Vector4.One);
@@ -155,7 +155,7 @@ public static class CivicBuildings
     /// <summary>A small shop with a shop front and sign on its street face.</summary>
     private static void Shop(CityBuild city, Transform place, string name, Vector2 min, Vector2 max, float height, Vector4 wall, Vector4 sign, BoxFaces front)
     {
-        Buildings.Build(city, place, new BuildingSpec(name, min, max, height, BuildingStyle.ShopHouse, wall) { ShopFaces = front, Awnings = true, Accent = sign });
+        Buildings.Build(city, place, new BuildingPlan(name, min, max, height, BuildingStyle.ShopHouse, wall) { ShopFaces = front, Awnings = true, Accent = sign });
         var w = new CityMeshWriter(new Vector3((min.X + max.X) * 0.5f, 0f, max.Y));
         PlaceKit.SignOn(w, new Vector3((min.X + max.X) * 0.5f, 5.2f, max.Y), Vector3.UnitZ, max.X - min.X - 4f, 1.1f, sign);
         city.Static(name + " Sign", place, w);

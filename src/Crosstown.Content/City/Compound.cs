@@ -59,7 +59,7 @@ public static class Compound
 
         // The headquarters, its roof the one missions climb to by the stairs on its east side.
         var hq = new Vector4(0.62f, 0.58f, 0.52f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Gang HQ", new Vector2(-195f, -195f), new Vector2(-165f, -165f), 10f - y, BuildingStyle.BrickHousing, hq) { WalkableRoof = true });
+        Buildings.Build(city, place, new BuildingPlan("Gang HQ", new Vector2(-195f, -195f), new Vector2(-165f, -165f), 10f - y, BuildingStyle.BrickHousing, hq) { WalkableRoof = true });
         var stairs = new CityMeshWriter(new Vector3(-163f, 0f, -180f));
         const int steps = 30;
         var rise = (10f - y) / steps;
@@ -82,9 +82,9 @@ public static class Compound
             Watchtower(city, place, new Vector3(x, y, z));
         }
 
-        Buildings.Build(city, place, new BuildingSpec("Compound Shed", new Vector2(-222f, -150f), new Vector2(-204f, -132f), 5.15f, BuildingStyle.Shed, new Vector4(0.55f, 0.6f, 0.5f, 1f)));
-        Buildings.Build(city, place, new BuildingSpec("Compound Store", new Vector2(-150f, -150f), new Vector2(-134f, -132f), 4.65f, BuildingStyle.Shed, new Vector4(0.62f, 0.5f, 0.42f, 1f)));
-        Buildings.Build(city, place, new BuildingSpec("Loading Bay Shed", new Vector2(-142f, -226f), new Vector2(-118f, -206f), 6.15f, BuildingStyle.Warehouse, new Vector4(0.6f, 0.64f, 0.7f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Compound Shed", new Vector2(-222f, -150f), new Vector2(-204f, -132f), 5.15f, BuildingStyle.Shed, new Vector4(0.55f, 0.6f, 0.5f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Compound Store", new Vector2(-150f, -150f), new Vector2(-134f, -132f), 4.65f, BuildingStyle.Shed, new Vector4(0.62f, 0.5f, 0.42f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Loading Bay Shed", new Vector2(-142f, -226f), new Vector2(-118f, -206f), 6.15f, BuildingStyle.Warehouse, new Vector4(0.6f, 0.64f, 0.7f, 1f)));
         // The pit: a ring of sandbags.
         var pit = new CityMeshWriter(new Vector3(-120f, 0f, -140f));
         for (var a = 0; a < 12; a++)

@@ -69,10 +69,10 @@ public static class Harbour
     private static void Block(CityBuild city, Transform place)
     {
         var metal = new Vector4(0.72f, 0.78f, 0.82f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Warehouse A", new Vector2(156f, 196f), new Vector2(194f, 228f), 12.15f, BuildingStyle.Warehouse, metal));
-        Buildings.Build(city, place, new BuildingSpec("Warehouse B", new Vector2(154f, 128f), new Vector2(164f, 168f), 9.15f, BuildingStyle.Warehouse, new Vector4(0.7f, 0.55f, 0.45f, 1f)));
-        Buildings.Build(city, place, new BuildingSpec("Warehouse C", new Vector2(204f, 172f), new Vector2(230f, 190f), 10.65f, BuildingStyle.Warehouse, new Vector4(0.55f, 0.65f, 0.55f, 1f)));
-        Buildings.Build(city, place, new BuildingSpec("Gun Kiosk", new Vector2(204f, 115f), new Vector2(214f, 125f), 4.15f, BuildingStyle.ShopHouse, new Vector4(0.6f, 0.6f, 0.55f, 1f)) { ShopFaces = BoxFaces.West });
+        Buildings.Build(city, place, new BuildingPlan("Warehouse A", new Vector2(156f, 196f), new Vector2(194f, 228f), 12.15f, BuildingStyle.Warehouse, metal));
+        Buildings.Build(city, place, new BuildingPlan("Warehouse B", new Vector2(154f, 128f), new Vector2(164f, 168f), 9.15f, BuildingStyle.Warehouse, new Vector4(0.7f, 0.55f, 0.45f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Warehouse C", new Vector2(204f, 172f), new Vector2(230f, 190f), 10.65f, BuildingStyle.Warehouse, new Vector4(0.55f, 0.65f, 0.55f, 1f)));
+        Buildings.Build(city, place, new BuildingPlan("Gun Kiosk", new Vector2(204f, 115f), new Vector2(214f, 125f), 4.15f, BuildingStyle.ShopHouse, new Vector4(0.6f, 0.6f, 0.55f, 1f)) { ShopFaces = BoxFaces.West });
         PlaceKit.Surface(city, place, "Harbour Yard", new Vector2(166f, 114f), new Vector2(204f, 194f), CityAtlas.Asphalt, new Vector4(0.9f, 0.9f, 0.9f, 1f));
 
         // The loading dock: a platform 1.5 m above the yard for trucks to back up to.
@@ -131,7 +131,7 @@ public static class Harbour
 
     private static void MarinaPaintShop(CityBuild city, Transform bay)
     {
-        Buildings.Build(city, bay, new BuildingSpec("Marina Paint Shop", new Vector2(254f, 30f), new Vector2(262f, 50f), 5.5f, BuildingStyle.Shed, new Vector4(0.45f, 0.65f, 0.85f, 1f)) { Base = QuayTop });
+        Buildings.Build(city, bay, new BuildingPlan("Marina Paint Shop", new Vector2(254f, 30f), new Vector2(262f, 50f), 5.5f, BuildingStyle.Shed, new Vector4(0.45f, 0.65f, 0.85f, 1f)) { Base = QuayTop });
         var w = new CityMeshWriter(new Vector3(292f, 0f, 40f));
         // The pad on the water: a floating frame of four buoys and a painted square.
         foreach (var (x, z) in new[] { (285f, 33f), (299f, 33f), (285f, 47f), (299f, 47f) })

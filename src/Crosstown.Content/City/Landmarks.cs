@@ -45,7 +45,7 @@ public static class Landmarks
     private static void Tower(CityBuild city, Transform place)
     {
         // A 35 m podium whose roof is the helipad, and the slim shaft rising from its north-east corner.
-        var podium = new BuildingSpec("Skyline Podium", new Vector2(36f, 172f), new Vector2(66f, 210f), 34.85f, BuildingStyle.GlassTower, new Vector4(0.8f, 0.86f, 0.95f, 1f))
+        var podium = new BuildingPlan("Skyline Podium", new Vector2(36f, 172f), new Vector2(66f, 210f), 34.85f, BuildingStyle.GlassTower, new Vector4(0.8f, 0.86f, 0.95f, 1f))
         {
             ShopFaces = BoxFaces.South | BoxFaces.West,
             WalkableRoof = true,
@@ -117,7 +117,7 @@ public static class Landmarks
     private static void Bank(CityBuild city, Transform place)
     {
         var stone = new Vector4(0.95f, 0.92f, 0.84f, 1f);
-        Buildings.Build(city, place, new BuildingSpec("Bank", new Vector2(-68f, 126f), new Vector2(-48.5f, 172f), 13.85f, BuildingStyle.Civic, stone));
+        Buildings.Build(city, place, new BuildingPlan("Bank", new Vector2(-68f, 126f), new Vector2(-48.5f, 172f), 13.85f, BuildingStyle.Civic, stone));
         // A portico of columns facing the plaza and the camera mount over the door.
         var w = new CityMeshWriter(new Vector3(-47f, 0f, 149f));
         for (var z = 132f; z <= 168f; z += 6f)
@@ -146,7 +146,7 @@ public static class Landmarks
         var plaster = new Vector4(0.97f, 0.92f, 0.82f, 1f);
         PlaceKit.Surface(city, place, "Palace Court", new Vector2(-60f, 300f), new Vector2(60f, 372f), CityAtlas.Stone, new Vector4(0.95f, 0.92f, 0.86f, 1f), 0.02f);
         city.Ground("Palace Court Ground", place, new Vector3(-60f, -0.3f, 300f), new Vector3(60f, 0.02f, 372f));
-        Buildings.Build(city, place, new BuildingSpec("Palace", new Vector2(-40f, 312f), new Vector2(40f, 350f), 16f, BuildingStyle.Civic, plaster) { Base = 0.02f });
+        Buildings.Build(city, place, new BuildingPlan("Palace", new Vector2(-40f, 312f), new Vector2(40f, 350f), 16f, BuildingStyle.Civic, plaster) { Base = 0.02f });
         var w = new CityMeshWriter(new Vector3(0f, 0f, 331f));
         // Drum and dome over the middle; four corner towers with copper caps.
         w.Cylinder(new Vector3(0f, 16f, 331f), 12f, 6f, 20, CityAtlas.Plaster, plaster, cap: false);

@@ -66,7 +66,7 @@ public static class ServiceRow
         }
 
         city.Static("Gas Station Canopy", place, w);
-        Buildings.Build(city, place, new BuildingSpec("Gas Station Shop", new Vector2(214f, 24f), new Vector2(226f, 40f), 4.35f, BuildingStyle.ShopHouse, new Vector4(0.96f, 0.96f, 0.94f, 1f)) { ShopFaces = BoxFaces.West, Accent = Red });
+        Buildings.Build(city, place, new BuildingPlan("Gas Station Shop", new Vector2(214f, 24f), new Vector2(226f, 40f), 4.35f, BuildingStyle.ShopHouse, new Vector4(0.96f, 0.96f, 0.94f, 1f)) { ShopFaces = BoxFaces.West, Accent = Red });
         var sign = new CityMeshWriter(new Vector3(222f, 0f, 60f));
         sign.Cylinder(new Vector3(222f, y, 60f), 0.25f, 8f, 6, CityAtlas.Metal, Canopy);
         sign.Block(new Vector3(220f, y + 8f, 59.7f), new Vector3(224f, y + 11f, 60.3f), CityAtlas.Sign, Red, BoxFaces.All);

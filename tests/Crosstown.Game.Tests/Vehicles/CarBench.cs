@@ -32,7 +32,7 @@ internal sealed class CarBench : IDisposable
             User = Player.AddComponent<vCarUser>();
             User.carUI_Template = VehicleHudTemplate.Template;
 
-            CarObject = CarTemplates.Build(CarSpecs.For(kind));
+            CarObject = CarTemplates.Build(CarPlans.For(kind));
             CarObject.Transform.Position = at ?? new Vector3(0f, 0.05f + (MathF.Tan(slopeDegrees * MathF.PI / 180f) * 0f), 0f);
             Car = CarObject.GetComponent<V_CarControl>()!;
             Car.Player = Player;

@@ -35,7 +35,7 @@ internal sealed class UserBench : IDisposable
             camera.AddComponent<Camera>();
             camera.AddComponent<CameraBrain>();
 
-            CarObject = CarTemplates.Build(CarSpecs.For(kind));
+            CarObject = CarTemplates.Build(CarPlans.For(kind));
             CarObject.Transform.Position = new Vector3(0f, 0.05f, 0f);
             Car = CarObject.GetComponent<V_CarControl>()!;
             Player = PlayerRig.Build(0);

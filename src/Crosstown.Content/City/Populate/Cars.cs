@@ -33,8 +33,8 @@ public static class Cars
         var sparkles = new List<SceneObject?>();
         for (var i = 0; i < VehicleDataLot.Count; i++)
         {
-            var spec = CarSpecs.Lot(i);
-            if (spec is null)
+            var plan = CarPlans.Lot(i);
+            if (plan is null)
             {
                 // The slot stays, empty, so every other car keeps its saved index.
                 cars.Add(null);
@@ -45,8 +45,8 @@ public static class Cars
 
             var at = sites.Lot + (sites.LotStep * i);
             var facing = Rotations.Euler(0f, sites.LotYaw, 0f);
-            cars.Add(Car(spec, player, at, facing, root));
-            stands.Add(Stand(spec, at, facing, root));
+            cars.Add(Car(plan, player, at, facing, root));
+            stands.Add(Stand(plan, at, facing, root));
             sparkles.Add(Sparkle(at, root));
         }
 
@@ -54,10 +54,10 @@ public static class Cars
         lot.stand = [.. stands];
         lot.ParticleBuy = [.. sparkles];
 
-        var street = Car(CarSpecs.For(CarKind.Sedan), player, sites.StreetCar, Quaternion.Identity, root);
-        var pumpCar = Car(CarSpecs.For(CarKind.Muscle), player, sites.PumpCar, Rotations.Euler(0f, 90f, 0f), root);
+        var street = Car(CarPlans.For(CarKind.Sedan), player, sites.StreetCar, Quaternion.Identity, root);
+        var pumpCar = Car(CarPlans.For(CarKind.Muscle), player, sites.PumpCar, Rotations.Euler(0f, 90f, 0f), root);
         pumpCar.GetComponent<V_CarControl>()!.StartingFuel = PumpCarFuel;
-        var harbour = Car(CarSpecs.For(CarKind.Compact), player, sites.HarbourCar, Rotations.Euler(0f, 180f, 0f), root);
+        var harbour = Car(CarPlans.For(CarKind.Compact), player, sites.HarbourCar, Rotations.Euler(0f, 180f, 0f), root);
         lot.AllCars = [street, pumpCar, harbour];
         foreach (var c in lot.AllCars)
         {
@@ -68,7 +68,7 @@ public static class Cars
         MissionVehicles(player, sites, root);
         for (var i = 0; i < 3; i++)
         {
-            Car(CarSpecs.For((CarKind)(i % 3)), player, sites.GymDoor + new Vector3(6f + (i * 3f), 0f, 4f), Rotations.Euler(0f, 180f, 0f), root);
+            Car(CarPlans.For((CarKind)(i % 3)), player, sites.GymDoor + new Vector3(6f + (i * 3f), 0f, 4f), Rotations.Euler(0f, 180f, 0f), root);
         }
 
         ArcadeToys.Place(sites.Arcade, root);
@@ -85,11 +85,11 @@ public static class Cars
     private static void MissionVehicles(SceneObject player, CarSites sites, Transform parent)
     {
         var list = new SceneObject(MissionVehiclesName, parent).Transform;
-        var sedan = Car(CarSpecs.For(CarKind.Sedan), player, sites.MissionCar, Quaternion.Identity, list);
+        var sedan = Car(CarPlans.For(CarKind.Sedan), player, sites.MissionCar, Quaternion.Identity, list);
         PassengerSide.Add(sedan, CarShape.Sedan);
         new SceneObject("Reserved", list);
-        Car(CarSpecs.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(-4f, 0f, 0f), Rotations.Euler(0f, 90f, 0f), list);
-        Car(CarSpecs.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(4f, 0f, 3f), Rotations.Euler(0f, -90f, 0f), list);
+        Car(CarPlans.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(-4f, 0f, 0f), Rotations.Euler(0f, 90f, 0f), list);
+        Car(CarPlans.For(CarKind.Suv), player, sites.GangSuvs + new Vector3(4f, 0f, 3f), Rotations.Euler(0f, -90f, 0f), list);
         for (var i = 0; i < list.ChildCount; i++)
         {
             list.GetChild(i).SceneObject.SetActive(false);
@@ -99,9 +99,9 @@ public static class Cars
     /// <summary>The object whose children, in order, are the mission vehicles.</summary>
     public const string MissionVehiclesName = "MissionVehicles";
 
-    public static SceneObject Car(CarSpec spec, SceneObject player, Vector3 at, Quaternion facing, Transform parent)
+    public static SceneObject Car(CarPlan plan, SceneObject player, Vector3 at, Quaternion facing, Transform parent)
     {
-        var car = CarTemplates.Build(spec);
+        var car = CarTemplates.Build(plan);
         car.Transform.SetParent(parent, keepWorldPose: false);
         car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.05f, 0f), facing);
         car.GetComponent<V_CarControl>()!.Player = player;
@@ -109,25 +109,25 @@ public static class Cars
     }
 
     // A plinth with the car on it and a sign: what an unbought lot car looks like.
-    private static SceneObject Stand(CarSpec spec, Vector3 at, Quaternion facing, Transform parent)
+    private static SceneObject Stand(CarPlan plan, Vector3 at, Quaternion facing, Transform parent)
     {
-        var stand = new SceneObject("Stand " + spec.Name, parent);
+        var stand = new SceneObject("Stand " + plan.Name, parent);
         stand.Transform.SetPositionAndRotation(at, facing);
         // The city's plinth is under it; the stand is the car on show and its sign.
-        var model = CarTemplates.BuildDisplay(spec);
+        var model = CarTemplates.BuildDisplay(plan);
         model.Transform.SetParent(stand.Transform, keepWorldPose: false);
         model.Transform.LocalPosition = Vector3.Zero;
-        model.AddComponent<BoxCollider>().Size = new Vector3(spec.Shape.Width, spec.Shape.Height, spec.Shape.Length);
-        model.GetComponent<BoxCollider>()!.Center = new Vector3(0f, spec.Shape.Height / 2f, 0f);
+        model.AddComponent<BoxCollider>().Size = new Vector3(plan.Shape.Width, plan.Shape.Height, plan.Shape.Length);
+        model.GetComponent<BoxCollider>()!.Center = new Vector3(0f, plan.Shape.Height / 2f, 0f);
 
         var sign = new SceneObject("ForSale", stand.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, spec.Shape.Height + 1.2f, 0f);
+        sign.Transform.LocalPosition = new Vector3(0f, plan.Shape.Height + 1.2f, 0f);
         sign.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         sign.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
         sign.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f));
         var back = UiFactory.Image("Back", sign.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f), new Vector4(0.8f, 0.1f, 0.1f, 0.9f));
         back.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f), new Vector2(0.5f, 0.5f));
-        var price = CarSpecsPrice(spec);
+        var price = CarPlansPrice(plan);
         var text = UiFactory.Text("Text", sign.Transform, "FOR SALE\n" + price, 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f));
         text.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f), new Vector2(0.5f, 0.5f));
         text.Alignment = TextAlignment.MiddleCenter;
@@ -135,9 +135,9 @@ public static class Cars
         return stand;
     }
 
-    private static string CarSpecsPrice(CarSpec spec)
+    private static string CarPlansPrice(CarPlan plan)
     {
-        var info = Data.VehicleData.Vehicles.Value.ByIndex((int)spec.Kind);
+        var info = Data.VehicleData.Vehicles.Value.ByIndex((int)plan.Kind);
         return info is null ? string.Empty : info.Price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
     }
 

@@ -28,27 +28,27 @@ public static class CarTemplates
     public const string HullName = "Chassis";
 
     /// <summary>A template for a car of this kind, in its own paint.</summary>
-    public static Template Template(CarKind kind) => new(CarSpecs.For(kind).Name, () => Build(CarSpecs.For(kind)));
+    public static Template Template(CarKind kind) => new(CarPlans.For(kind).Name, () => Build(CarPlans.For(kind)));
 
     /// <summary>Builds a drivable car; its origin is where the tyres meet the ground.</summary>
-    public static SceneObject Build(CarSpec spec)
+    public static SceneObject Build(CarPlan plan)
     {
         using var batch = Objects.BeginBatch();
-        var root = new SceneObject(spec.Name) { Tag = VehicleTags.Car };
-        var drive = DriveRig.Build(root, spec.Preset, VehicleLayers.Wheel);
+        var root = new SceneObject(plan.Name) { Tag = VehicleTags.Car };
+        var drive = DriveRig.Build(root, plan.Preset, VehicleLayers.Wheel);
         var body = root.GetComponent<RigidBody>()!;
         body.Interpolate = true;
 
         // Brakes strong enough for most of the tyres' grip but short of locking them: a locked tyre slides and
         // stops the car over half as far again.
-        drive.BrakeTorque = spec.Preset.Mass * spec.Preset.WheelRadius * BrakeGrip;
+        drive.BrakeTorque = plan.Preset.Mass * plan.Preset.WheelRadius * BrakeGrip;
 
         // The hull carries the car's tag too: service points look at the tag of the collider that enters them.
         if (root.Transform.Find(HullName) is { } hull)
         {
             hull.SceneObject.Tag = VehicleTags.Car;
         }
-        var parts = CarBody.Build(root.Transform, spec.Shape, spec.Colour, spec.Name);
+        var parts = CarBody.Build(root.Transform, plan.Shape, plan.Colour, plan.Name);
 
         var wheels = new List<WheelCollider>();
         for (var i = 0; i < drive.Wheels.Length; i++)
@@ -63,7 +63,7 @@ public static class CarTemplates
         }
 
         var car = root.AddComponent<V_CarControl>();
-        Wire(car, spec, parts, wheels);
+        Wire(car, plan, parts, wheels);
         root.AddComponent<CarUserControl>();
         var engine = root.AddComponent<CarEngineSound>();
         engine.LowAccelClip = VehicleClips.EngineLowAccel;
@@ -76,28 +76,28 @@ public static class CarTemplates
         tyres.MarkMaterial = CarLook.SkidMark;
         tyres.Smoke = [.. wheels.Select(w => CarEffects.TyreSmoke(w.Transform, w.Radius))];
 
-        AddSensor(root.Transform, spec.Shape);
-        if (spec.Kind == CarKind.Taxi)
+        AddSensor(root.Transform, plan.Shape);
+        if (plan.Kind == CarKind.Taxi)
         {
-            RoofLamp(parts.Body.Transform, spec.Shape, "TaxiSign", new Vector4(1f, 0.85f, 0.2f, 1f), new Vector3(0.5f, 0.14f, 0.22f), 0f, 0.8f);
+            RoofLamp(parts.Body.Transform, plan.Shape, "TaxiSign", new Vector4(1f, 0.85f, 0.2f, 1f), new Vector3(0.5f, 0.14f, 0.22f), 0f, 0.8f);
         }
-        else if (spec.Kind == CarKind.Police)
+        else if (plan.Kind == CarKind.Police)
         {
-            RoofLamp(parts.Body.Transform, spec.Shape, "PoliceLampRed", new Vector4(1f, 0.1f, 0.1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), -0.2f, 2f);
-            RoofLamp(parts.Body.Transform, spec.Shape, "PoliceLampBlue", new Vector4(0.15f, 0.3f, 1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), 0.2f, 2f, phase: 0.25f);
+            RoofLamp(parts.Body.Transform, plan.Shape, "PoliceLampRed", new Vector4(1f, 0.1f, 0.1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), -0.2f, 2f);
+            RoofLamp(parts.Body.Transform, plan.Shape, "PoliceLampBlue", new Vector4(0.15f, 0.3f, 1f, 1f), new Vector3(0.34f, 0.12f, 0.2f), 0.2f, 2f, phase: 0.25f);
         }
 
         return root;
     }
 
-    private static void Wire(V_CarControl car, CarSpec spec, CarParts parts, List<WheelCollider> wheels)
+    private static void Wire(V_CarControl car, CarPlan plan, CarParts parts, List<WheelCollider> wheels)
     {
         var t = car.Transform;
-        var s = spec.Shape;
+        var s = plan.Shape;
         car.cameraIndex = 1;
         car.PaintSystem.BodyPartsToColor = [.. parts.Paint];
         car.DoorSystem.DoorHinge = parts.Door;
-        car.DoorSystem.lowDoors = spec.LowDoors;
+        car.DoorSystem.lowDoors = plan.LowDoors;
         car.DoorSystem.OpenDoorSound = VehicleClips.DoorOpen;
         car.DoorSystem.CloseDoorSound = VehicleClips.DoorSlam;
         car.ChassisSystem.chassis = [parts.Body];
@@ -109,7 +109,7 @@ public static class CarTemplates
         car.ExhaustSystem.ExhaustEffect = [parts.Exhaust];
         car.NitrousSystem.NitroFX = [parts.Nitro];
         car.NitrousSystem.Nitro_AudioClip = VehicleClips.NitroHiss;
-        car.FuelSystem.MaxFuelAmount = spec.Fuel;
+        car.FuelSystem.MaxFuelAmount = plan.Fuel;
         car.ArmorSystem.MaxArmor = 100;
         car.ArmorSystem.DestructTemplate = CarEffects.Wreck;
         car.ArmorSystem.Health_HUD = ArmourBar(t, s);
@@ -207,11 +207,11 @@ public static class CarTemplates
     }
 
     /// <summary>The body alone, for the lot's stands and the menu's showroom: no physics and no controller.</summary>
-    public static SceneObject BuildDisplay(CarSpec spec)
+    public static SceneObject BuildDisplay(CarPlan plan)
     {
         using var batch = Objects.BeginBatch();
-        var root = new SceneObject(spec.Name + " Display");
-        var parts = CarBody.Build(root.Transform, spec.Shape, spec.Colour, spec.Name);
+        var root = new SceneObject(plan.Name + " Display");
+        var parts = CarBody.Build(root.Transform, plan.Shape, plan.Colour, plan.Name);
         foreach (var bumper in parts.Bumpers)
         {
             bumper.GetComponent<BoxCollider>()?.Destroy();
@@ -222,13 +222,13 @@ public static class CarTemplates
         parts.Door.GetComponent<BoxCollider>()?.Destroy();
         parts.Exhaust.SetActive(false);
         parts.Nitro.SetActive(false);
-        var halfBase = spec.Shape.Wheelbase / 2f;
-        var halfTrack = spec.Shape.Track / 2f;
+        var halfBase = plan.Shape.Wheelbase / 2f;
+        var halfTrack = plan.Shape.Track / 2f;
         for (var i = 0; i < 4; i++)
         {
             var w = new SceneObject("Wheel", root.Transform);
-            w.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -halfTrack : halfTrack, spec.Shape.WheelRadius, i < 2 ? halfBase : -halfBase);
-            CarBody.Wheel(w.Transform, spec.Shape.WheelRadius, TyreWidth);
+            w.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -halfTrack : halfTrack, plan.Shape.WheelRadius, i < 2 ? halfBase : -halfBase);
+            CarBody.Wheel(w.Transform, plan.Shape.WheelRadius, TyreWidth);
         }
 
         return root;

@@ -4,7 +4,7 @@ using Crosstown.Content.Art.City;
 namespace Crosstown.Content.City;
 
 /// <summary>One building to put up: footprint, height, storey height, look and what stands on its roof.</summary>
-public sealed record BuildingSpec(string Name, Vector2 Min, Vector2 Max, float Height, BuildingStyle Style, Vector4 Wall)
+public sealed record BuildingPlan(string Name, Vector2 Min, Vector2 Max, float Height, BuildingStyle Style, Vector4 Wall)
 {
     /// <summary>Ground height the building stands on (the lot's top).</summary>
     public float Base { get; init; } = 0.15f;

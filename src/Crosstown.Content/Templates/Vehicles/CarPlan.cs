@@ -6,4 +6,4 @@ namespace Crosstown.Content.Templates.Vehicles;
 
 /// <summary>Everything a car template is built from: the body, the physics preset, the paint and the settings that differ.</summary>
 /// <param name="Name">The object's name: what the HUD shows.</param>
-public sealed record CarSpec(string Name, CarKind Kind, CarShape Shape, DrivePreset Preset, Vector4 Colour, float Fuel, bool LowDoors);
+public sealed record CarPlan(string Name, CarKind Kind, CarShape Shape, DrivePreset Preset, Vector4 Colour, float Fuel, bool LowDoors);

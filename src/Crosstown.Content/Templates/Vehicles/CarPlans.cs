@@ -5,10 +5,10 @@ using Crosstown.Packages.CarPhysics;
 
 namespace Crosstown.Content.Templates.Vehicles;
 
-/// <summary>The cars' specs: the lot's four from Data/vehicles.json, and the gang SUV, the taxi and the police car.</summary>
-public static class CarSpecs
+/// <summary>The cars' plans: the lot's four from Data/vehicles.json, and the gang SUV, the taxi and the police car.</summary>
+public static class CarPlans
 {
-    public static CarSpec For(CarKind kind) => kind switch
+    public static CarPlan For(CarKind kind) => kind switch
     {
         CarKind.Compact or CarKind.Sedan or CarKind.Sports or CarKind.Muscle => Lot((int)kind) ?? BuiltIn((int)kind),
         CarKind.Suv => new("Gang SUV", kind, CarShape.Suv, DrivePresets.Van with { Name = "Gang SUV", Size = new Vector3(1.92f, 1.4f, 4.7f), TopSpeed = 135f }, new Vector4(0.12f, 0.12f, 0.13f, 1f), 100f, false),
@@ -20,7 +20,7 @@ public static class CarSpecs
     /// The lot car with this index, tuned by its data entry; null (with the problem logged) when the entry is
     /// missing or fails its check, so the lot leaves that car out.
     /// </summary>
-    public static CarSpec? Lot(int index)
+    public static CarPlan? Lot(int index)
     {
         var info = VehicleData.Vehicles.Value.ByIndex(index);
         if (info is null)
@@ -37,14 +37,14 @@ public static class CarSpecs
         var (shape, preset, _) = Base(index);
         var tuned = preset with { Mass = info.Mass, EngineTorque = info.Torque, TopSpeed = info.TopSpeed };
         var colour = new Vector4(info.Colour[0], info.Colour[1], info.Colour[2], 1f);
-        return new CarSpec(info.Name, (CarKind)index, shape, tuned, colour, info.Fuel, info.LowDoors);
+        return new CarPlan(info.Name, (CarKind)index, shape, tuned, colour, info.Fuel, info.LowDoors);
     }
 
-    private static CarSpec BuiltIn(int index)
+    private static CarPlan BuiltIn(int index)
     {
         var (shape, preset, colour) = Base(index);
         var kind = (CarKind)index;
-        return new CarSpec(kind.ToString(), kind, shape, preset, colour, 100f, kind == CarKind.Sports);
+        return new CarPlan(kind.ToString(), kind, shape, preset, colour, 100f, kind == CarKind.Sports);
     }
 
     private static (CarShape Shape, DrivePreset Preset, Vector4 Colour) Base(int index) => index switch
