@@ -14,7 +14,7 @@ public sealed class OrvikRpgNpc : OrvikRpgCharacterBase
     public Behaviour? behaviourController;
 
     private AiController? _ai;
-    private bool _behaviourWasEnabled;
+    private readonly NpcAiHold _hold = new();
 
     /// <summary>The full AI this character's health and target come from.</summary>
     public AiController? Ai => _ai;
@@ -28,37 +28,12 @@ public sealed class OrvikRpgNpc : OrvikRpgCharacterBase
     public override Transform? GetSpellTarget() => _ai?.CurrentTarget;
 
     /// <summary>The tag a charm puts on a character; a charmed NPC stops fighting while it lasts.</summary>
-    public const string CharmedTag = "Charmed";
-
-    private bool _held;
+    public const string CharmedTag = NpcAiHold.CharmedTag;
 
     protected override void LockInput(bool locked) => HoldAi();
 
     protected override void StateTagsChanged() => HoldAi();
 
     // Frozen or charmed, the AI stands still; it fights again only once neither holds.
-    private void HoldAi()
-    {
-        if (behaviourController is null)
-        {
-            return;
-        }
-
-        var hold = IsFrozen || HasStateTag(CharmedTag);
-        if (hold == _held)
-        {
-            return;
-        }
-
-        _held = hold;
-        if (hold)
-        {
-            _behaviourWasEnabled = behaviourController.Enabled;
-            behaviourController.Enabled = false;
-        }
-        else
-        {
-            behaviourController.Enabled = _behaviourWasEnabled;
-        }
-    }
+    private void HoldAi() => _hold.Apply(behaviourController, IsFrozen || HasStateTag(CharmedTag));
 }

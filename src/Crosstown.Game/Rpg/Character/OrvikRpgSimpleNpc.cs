@@ -14,7 +14,7 @@ public sealed class OrvikRpgSimpleNpc : OrvikRpgCharacterBase
     public Behaviour? aiController;
 
     private LockOn? _lockOn;
-    private bool _aiWasEnabled;
+    private readonly NpcAiHold _hold = new();
 
     protected override void FindPackageParts()
     {
@@ -36,37 +36,12 @@ public sealed class OrvikRpgSimpleNpc : OrvikRpgCharacterBase
     public override Transform? GetSpellTarget() => _lockOn?.CurrentTarget;
 
     /// <summary>The tag a charm puts on a character; a charmed NPC stops fighting while it lasts.</summary>
-    public const string CharmedTag = "Charmed";
-
-    private bool _held;
+    public const string CharmedTag = NpcAiHold.CharmedTag;
 
     protected override void LockInput(bool locked) => HoldAi();
 
     protected override void StateTagsChanged() => HoldAi();
 
     // Frozen or charmed, the AI stands still; it fights again only once neither holds.
-    private void HoldAi()
-    {
-        if (aiController is null)
-        {
-            return;
-        }
-
-        var hold = IsFrozen || HasStateTag(CharmedTag);
-        if (hold == _held)
-        {
-            return;
-        }
-
-        _held = hold;
-        if (hold)
-        {
-            _aiWasEnabled = aiController.Enabled;
-            aiController.Enabled = false;
-        }
-        else
-        {
-            aiController.Enabled = _aiWasEnabled;
-        }
-    }
+    private void HoldAi() => _hold.Apply(aiController, IsFrozen || HasStateTag(CharmedTag));
 }
