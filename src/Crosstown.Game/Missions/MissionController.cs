@@ -18,6 +18,9 @@ public sealed partial class MissionController : Behaviour
     /// <summary>An opening dialogue waits this long after the start, so the player sees the city first.</summary>
     public const float FirstGuideDelay = 2f;
 
+    /// <summary>How often opening lines held behind a card look whether it has gone.</summary>
+    public const float CardRecheck = 0.25f;
+
     /// <summary>The screen stays white this long while the player is moved.</summary>
     public const float FadeSeconds = 2f;
 
@@ -62,6 +65,9 @@ public sealed partial class MissionController : Behaviour
     public ArrowManager? arrowManager;
     public GameUI? gameUI;
     public bool firstguide;
+
+    /// <summary>A card the opening lines wait behind while it is up, so the two never overlap.</summary>
+    public SceneObject? waitBehind;
     public bool isSucessPoint;
     public bool once = true;
     public bool isHeliLandInstruction;
@@ -106,6 +112,13 @@ public sealed partial class MissionController : Behaviour
             return;
         }
 
+        if (waitBehind is { ActiveInHierarchy: true })
+        {
+            // A card the player is still reading (the first-play controls) goes first; the lines follow it.
+            CallLater(DriveModeText, CardRecheck);
+            return;
+        }
+
         ObjectiveController.btnSkip?.SetActive(true);
         ObjectiveController.sentenceList = sentenceList;
         ObjectiveController.ShowText();
@@ -120,6 +133,7 @@ public sealed partial class MissionController : Behaviour
     {
         soundManager ??= Services.InScene<SoundManger>();
         gameUI ??= Services.InScene<GameUI>();
+        waitBehind ??= gameUI?.toturailImg;
         if (firstguide)
         {
             FirstGuidePanel();
