@@ -18,8 +18,6 @@ public sealed partial class MissionController : Behaviour
     /// <summary>An opening dialogue waits this long after the start, so the player sees the city first.</summary>
     public const float FirstGuideDelay = 2f;
 
-    /// <summary>How often opening lines held behind a card look whether it has gone.</summary>
-    public const float CardRecheck = 0.25f;
 
     /// <summary>The screen stays white this long while the player is moved.</summary>
     public const float FadeSeconds = 2f;
@@ -96,6 +94,7 @@ public sealed partial class MissionController : Behaviour
     }
 
     private bool _reached;
+    private bool _heldBehindCard;
 
     private bool AllVehicleFlags => isPassengerPoint && isPassengerDrop && isWeaoponPickUpPoint;
 
@@ -115,13 +114,23 @@ public sealed partial class MissionController : Behaviour
         if (waitBehind is { ActiveInHierarchy: true })
         {
             // A card the player is still reading (the first-play controls) goes first; the lines follow it.
-            CallLater(DriveModeText, CardRecheck);
+            _heldBehindCard = true;
             return;
         }
+
+        _heldBehindCard = false;
 
         ObjectiveController.btnSkip?.SetActive(true);
         ObjectiveController.sentenceList = sentenceList;
         ObjectiveController.ShowText();
+    }
+
+    protected override void Update()
+    {
+        if (_heldBehindCard && waitBehind is not { ActiveInHierarchy: true })
+        {
+            DriveModeText();
+        }
     }
 
     protected override void OnCreated()
