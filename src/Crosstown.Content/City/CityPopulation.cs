@@ -21,6 +21,8 @@ public static class CityPopulation
         ("passengers", Populate.Passengers.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
+        ("world", Populate.WorldObjects.Place),
+        ("enemies", Populate.Enemies.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>
