@@ -1,13 +1,15 @@
 using System.Numerics;
 using Crosstown.Content.Scenes;
+using Crosstown.Game.Vehicles.Car;
 using Crosstown.Packages.ThirdPerson.Character;
+using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 
 namespace Crosstown.Content.City.Populate;
 
 /// <summary>
 /// A walker who falls into the bay or out of the world is taken back to the last ground they stood on, behind
-/// a short fade to black, instead of sinking for ever.
+/// a short fade to black, instead of sinking for ever; a driver whose car goes into the bay is put ashore the same way.
 /// </summary>
 public static class Rescue
 {
@@ -32,6 +34,12 @@ public static class Rescue
             safe.Character = rig.GetComponent<ThirdPersonCharacter>();
             safe.Fader = fade;
             safe.FloorLimit = floor;
+        }
+
+        // The cars that can be driven into the bay take their drivers out behind the same fade.
+        foreach (var car in SceneObject.FindAll<CarInWater>(includeInactive: true))
+        {
+            car.Fader = fade;
         }
     }
 }
