@@ -32,6 +32,7 @@ public static class MenuDiorama
         Transform VehicleMark,
         Transform RackMark,
         SceneObject[] Characters,
+        SceneObject[] Spotlights,
         SceneObject[] Cars,
         Transform CarSpot,
         SceneObject WeaponRack);
@@ -52,7 +53,7 @@ public static class MenuDiorama
 
         Ground(root.Transform);
         Skyline(root.Transform);
-        var characters = Pedestals(root.Transform);
+        var (characters, lights) = Pedestals(root.Transform);
         var (cars, carSpot) = Showroom(root.Transform);
         var rack = WeaponRack(root.Transform);
 
@@ -65,7 +66,7 @@ public static class MenuDiorama
 
         var vehicle = Mark(root.Transform, "VehicleMark", Turntable + new Vector3(-2.5f, 2.8f, -8f), Turntable + new Vector3(-2.5f, 0.6f, 0f));
         var rackMark = Mark(root.Transform, "RackMark", Rack + new Vector3(0f, 1.5f, -3.2f), Rack + new Vector3(0f, 1.3f, 0.6f));
-        return new Set(title, marks, vehicle, rackMark, characters, cars, carSpot, rack);
+        return new Set(title, marks, vehicle, rackMark, characters, lights, cars, carSpot, rack);
     }
 
     private static Transform Mark(Transform parent, string name, Vector3 at, Vector3 lookAt)
@@ -125,9 +126,10 @@ public static class MenuDiorama
         lit.Transform.SetParent(root);
     }
 
-    private static SceneObject[] Pedestals(Transform root)
+    private static (SceneObject[] Characters, SceneObject[] Lights) Pedestals(Transform root)
     {
         var characters = new SceneObject[PedestalX.Length];
+        var lights = new SceneObject[PedestalX.Length];
         for (var i = 0; i < PedestalX.Length; i++)
         {
             var at = new Vector3(PedestalX[i], 0f, 0f);
@@ -141,10 +143,11 @@ public static class MenuDiorama
             lamp.Intensity = 3f;
             lamp.Range = 7f;
             lamp.Transform.Position = at + new Vector3(0f, 2.6f, -1.6f);
+            lights[i] = lamp.SceneObject;
             characters[i] = DisplayCharacter(i, at + new Vector3(0f, 0.32f, 0f), root);
         }
 
-        return characters;
+        return (characters, lights);
     }
 
     /// <summary>A character as the menu shows it: the body with its idle breathing, no physics and no controls.</summary>

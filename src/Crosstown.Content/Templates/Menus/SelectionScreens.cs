@@ -63,7 +63,9 @@ public static class SelectionScreens
         select.characterSlection = panel;
         select.mainMenuCamera = camera;
         select.camePosList = set.CharacterMarks;
-        select.character = set.Characters.Select(c => c.Transform.Parent!.SceneObject.Transform.Find("PedestalLight" + Array.IndexOf(set.Characters, c))?.SceneObject).ToArray();
+
+        // Stepping through the characters lights only the one shown.
+        select.character = set.Spotlights;
         Text("Heading", t, TopLeft, new Vector2(210f, 40f), new Vector2(400f, 50f), "CHOOSE YOUR CHARACTER", 30f).Bold = true;
 
         var count = PlayerRig.CharacterNames.Length;
