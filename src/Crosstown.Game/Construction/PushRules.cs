@@ -12,6 +12,8 @@ public static class PushRules
     /// <summary>Below this an axis counts as untouched.</summary>
     public const float AxisDeadZone = 0.8f;
 
+    private const float BandTolerance = 1e-3f;
+
     /// <summary>Degrees between a contact normal and a side within which the character counts as touching that side.</summary>
     public const float SideContactAngle = 20f;
 
@@ -51,14 +53,15 @@ public static class PushRules
             return Vector3.Zero;
         }
 
+        // A hair of tolerance, so a stick held at exactly 45 degrees reads 45 and not 45.00001.
         var a = SignedYaw(pointForward, direction);
         var abs = MathF.Abs(a);
-        if (abs <= 45f)
+        if (abs <= 45f + BandTolerance)
         {
             return pointForward;
         }
 
-        if (abs < 135f)
+        if (abs < 135f - BandTolerance)
         {
             // A positive yaw turns toward the right in this world.
             return a >= 0f ? pointRight : -pointRight;
