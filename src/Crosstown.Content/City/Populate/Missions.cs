@@ -43,8 +43,9 @@ public static class Missions
         var manager = system.AddComponent<MissionsManager>();
         manager.challenges = system.AddComponent<ChallengeDirector>();
         manager.challenges.Player = player.Transform;
+        manager.challenges.Arrow = player.GetComponent<ArrowManager>();
         var dialogue = MissionHud.Dialogue(hud);
-        MissionHud.Objective(hud);
+        manager.challenges.Line = MissionHud.Objective(hud);
         manager.challenges.Reward = MissionHud.Reward(hud);
         manager.challenges.TimerPanel = MissionHud.Timer(hud);
         manager.challenges.NextJobLine = hud.panels.gameSuceesPanel?.Transform.Find(MissionHudObjects.NextJobPays)?.SceneObject;
@@ -58,6 +59,8 @@ public static class Missions
         manager.MissionEnemy = Enumerable.Repeat(-1, MissionRules.Slots).ToArray();
         manager.Titles = new string[MissionRules.Slots];
         manager.Objectives = new string[MissionRules.Slots];
+        manager.challenges.NextButtonText = hud.panels.gameSuceesPanel?.Transform.Find(MissionHudObjects.NextMission)?.SceneObject.GetComponentInChildren<Platform.UI.TextLabel>();
+        Challenges.Build(manager.challenges, system.Transform, dialogue, player, MissionMarkers.Explosion());
         var table = MissionData.Sound(MissionData.Missions.Value);
         if (table is null)
         {
@@ -213,7 +216,7 @@ public static class Missions
     }
 
     /// <summary>A point's object at a marker: its trigger on the raycast-blind layer, its beacon and its map icon.</summary>
-    private static SceneObject PointObject(string name, Transform parent, Transform at, bool vehicleOnly, Vector4 color)
+    internal static SceneObject PointObject(string name, Transform parent, Transform at, bool vehicleOnly, Vector4 color)
     {
         var o = new SceneObject(name, parent) { Layer = Layers.IgnoreRaycast };
         o.Transform.SetPositionAndRotation(at.Position, at.Rotation);
@@ -271,7 +274,7 @@ public static class Missions
                 PoliceTemplates.CountedOfficer(spot, squad);
                 break;
             case SquadKind.Van:
-                Van(spot, squad, s.Hp > 0 ? s.Hp : 300, c);
+                Van(spot, squad, s.Hp > 0 ? s.Hp : 300, c.Explosion);
                 break;
             default:
                 // The gang's people come from the gang fights' template, which this city does not have yet.
@@ -284,10 +287,10 @@ public static class Missions
         }
     }
 
-    private static void Van(Vector3 at, Transform parent, int hp, Context c)
+    internal static SceneObject Van(Vector3 at, Transform parent, int hp, Template explosion, Vector4? colour = null, string name = "Van")
     {
         using var batch = Objects.BeginBatch();
-        var van = Solids.Make("Van", MeshBuilder.Box(new Vector3(2.2f, 2.3f, 5f)), new Vector4(0.85f, 0.85f, 0.82f, 1f), at + new Vector3(0f, 1.15f, 0f), Vector3.One);
+        var van = Solids.Make(name, MeshBuilder.Box(new Vector3(2.2f, 2.3f, 5f)), colour ?? new Vector4(0.85f, 0.85f, 0.82f, 1f), at + new Vector3(0f, 1.15f, 0f), Vector3.One);
         van.Transform.SetParent(parent, keepWorldPose: true);
         var box = van.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.2f, 2.3f, 5f);
@@ -296,8 +299,9 @@ public static class Missions
         status.takesVehicleHitsElsewhere = true;
         var hitter = van.AddComponent<BulletHitterController>();
         hitter.statusInGame = status;
-        hitter.explosion = c.Explosion;
+        hitter.explosion = explosion;
         MissionMarkers.Chevron(van.Transform, 2.2f);
+        return van;
     }
 
     private sealed record Context(GameUI Hud, ObjectiveController Dialogue, SceneObject Player, CityMarkers Markers, FadeInFadeOut? Fader)
