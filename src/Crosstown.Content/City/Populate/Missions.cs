@@ -1,11 +1,13 @@
 using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Content.Data.Missions;
+using Crosstown.Content.Templates.Enemies;
 using Crosstown.Content.Templates.Missions;
 using Crosstown.Content.Templates.Police;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Game.Missions;
+using Crosstown.Packages.ThirdPerson.Ai;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
@@ -276,15 +278,56 @@ public static class Missions
             case SquadKind.Van:
                 Van(spot, squad, s.Hp > 0 ? s.Hp : 300, c.Explosion);
                 break;
-            default:
-                // The gang's people come from the gang fights' template, which this city does not have yet.
-                if (c.Warned.Add(s.Kind))
-                {
-                    Log.Warning($"Missions: no template for {s.Kind} (squad '{s.Name}'); those people stay out.");
-                }
-
+            case SquadKind.Gangster:
+            case SquadKind.Guard:
+                Gangster(s, spot, squad);
+                break;
+            case SquadKind.Boss:
+                Boss(s, spot, squad);
                 break;
         }
+    }
+
+    // A mission's gangster: the gang's own member, facing the squad's middle, marked and counted when the squad counts.
+    private static AiController Gangster(SquadInfo s, Vector3 spot, Transform squad) => Gangster(s, spot, squad, s.Counted);
+
+    private static AiController Gangster(SquadInfo s, Vector3 spot, Transform squad, bool counted)
+    {
+        var toMiddle = squad.Position - spot;
+        var yaw = MathF.Atan2(toMiddle.X, toMiddle.Z) * 180f / MathF.PI;
+        var ai = GangMember.Spawn(spot, yaw, squad);
+        if (s.Hp > 0)
+        {
+            ai.MaxHealth = s.Hp;
+            ai.ChangeHealth(s.Hp);
+        }
+
+        if (counted && ai.GetComponent<KillStatusUpdate>() is { } kill)
+        {
+            // Counted gangsters die as the missions' "civilians": the kill table counts those in missions 6, 7 and 9.
+            kill.civilin = true;
+            kill.arrowObj = MissionMarkers.Chevron(ai.Transform, 2.3f);
+        }
+
+        return ai;
+    }
+
+    // The kingpin: a gang member with a boss's health and name whose death destroys a counted receiver, the
+    // one thing mission 10 counts.
+    private static void Boss(SquadInfo s, Vector3 spot, Transform squad)
+    {
+        var ai = Gangster(s, spot, squad, counted: false);
+        ai.SceneObject.Tag = MissionTags.Boss;
+        ai.SceneObject.Name = s.Title.Length > 0 ? s.Title : "Boss";
+        if (ai.GetComponent<KillStatusUpdate>() is { } kill)
+        {
+            kill.nickname = ai.SceneObject.Name;
+        }
+
+        MissionMarkers.Chevron(ai.Transform, 2.3f);
+        var heart = new SceneObject("CountedReceiver", ai.Transform);
+        heart.AddComponent<Packages.Weapons.DamageReceiver>().IsDeadCount = true;
+        ai.OnDead.AddListener(() => heart.Destroy());
     }
 
     internal static SceneObject Van(Vector3 at, Transform parent, int hp, Template explosion, Vector4? colour = null, string name = "Van")
@@ -307,7 +350,5 @@ public static class Missions
     private sealed record Context(GameUI Hud, ObjectiveController Dialogue, SceneObject Player, CityMarkers Markers, FadeInFadeOut? Fader)
     {
         public Template Explosion { get; } = MissionMarkers.Explosion();
-
-        public HashSet<SquadKind> Warned { get; } = [];
     }
 }
