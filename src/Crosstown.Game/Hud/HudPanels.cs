@@ -92,7 +92,7 @@ public sealed class HudPanels : Behaviour
                     screen.Close();
                 }
             }
-            else if (menu)
+            else if (menu && !(Controls.GetButtonDown(InputNames.Start) && VendorTakesStart()))
             {
                 OpenPause();
             }
@@ -140,5 +140,22 @@ public sealed class HudPanels : Behaviour
                 _open.Add(p);
             }
         }
+    }
+
+    /// <summary>
+    /// The pad's Start opens the shop of a vendor the player stands at (its own binding), so it must not pause the
+    /// game as well. Asked only on a press, so the search costs nothing per frame.
+    /// </summary>
+    private static bool VendorTakesStart()
+    {
+        foreach (var vendor in SceneObject.FindAll<Brindle.Vendor>())
+        {
+            if (vendor is { IsActiveAndEnabled: true, isOpen: false, user: not null })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -30,6 +30,28 @@ public sealed class HudPanelsScenarioTests : IDisposable
 
     private static GameUI Hud => SceneObject.FindFirst<GameUI>()!;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pads_start_opens_the_vendor_the_player_stands_at_instead_of_pausing(bool atVendor)
+    {
+        var input = new Crosstown.Platform.Input.ScriptedInput();
+        _host.Input.Sources.Add(input);
+        var vendor = SceneObject.FindFirst<Brindle.Vendor>()!;
+        if (atVendor)
+        {
+            vendor.SetUser(SceneObject.FindWithTag(Tags.Player));
+        }
+
+        // The pad's Start is both "Start" and "Menu"; Escape is "Menu" alone.
+        input.Press(Crosstown.Game.Input.InputNames.Start).Press(Crosstown.Game.Input.InputNames.Menu);
+        _host.RunFrames(3);
+
+        var panels = Hud.GetComponent<HudPanels>()!;
+        Assert.Equal(!atVendor, panels.Pause is { IsActiveAndEnabled: true });
+        Assert.Equal(atVendor, vendor.isOpen);
+    }
+
     [Fact]
     public void The_white_fader_starts_clear()
     {
