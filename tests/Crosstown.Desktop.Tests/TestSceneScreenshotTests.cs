@@ -35,6 +35,7 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         AssertDominant(image, TestScene.RedBox, 0, "the red box, left");
         AssertDominant(image, TestScene.GreenBall, 1, "the green ball, centre");
         AssertDominant(image, TestScene.BlueCylinder, 2, "the blue cylinder, right");
+        AssertBallShadow(image, quality);
 
         // The UI panel is drawn over the scene at the top left, dark; the sky above the centre is light blue.
         var panel = image.Average((int)TestScene.PanelRect.X + 8, (int)(TestScene.PanelRect.Y + TestScene.PanelRect.W) - 6);
@@ -43,6 +44,35 @@ public sealed class TestSceneScreenshotTests(ITestOutputHelper output)
         Assert.True(sky.Z > 0.7f && sky.Z > sky.X + 0.15f, $"The sky should be light blue, was {sky}.");
         AssertHud(image);
     }
+
+    /// <summary>
+    /// The ball throws its shadow behind and to the right, away from the sun, onto ground that is lit in front of
+    /// it; the shadow's edge is filtered, so between the two the ground darkens over several steps, not one.
+    /// </summary>
+    private static void AssertBallShadow(PngImage image, int quality)
+    {
+        var shadowed = new Vector3(1.3f, 0f, 1.2f);
+        var open = new Vector3(1.3f, 0f, -1f);
+        var shade = Luma(image.Average((int)ScreenPoint(shadowed).X, (int)ScreenPoint(shadowed).Y, 3));
+        var lit = Luma(image.Average((int)ScreenPoint(open).X, (int)ScreenPoint(open).Y, 3));
+        Assert.True(shade < lit * 0.8f, $"At quality {quality} the ground behind the ball should lie in its shadow: {shade:F3} against {lit:F3} in the open.");
+
+        // Walking out of the shadow across its edge, one pixel of ground at a time.
+        var levels = 0;
+        for (var i = 0; i <= 40; i++)
+        {
+            var p = ScreenPoint(Vector3.Lerp(shadowed, open, i / 40f));
+            var l = Luma(image.Average((int)p.X, (int)p.Y, 0));
+            if (l > shade + ((lit - shade) * 0.15f) && l < lit - ((lit - shade) * 0.15f))
+            {
+                levels++;
+            }
+        }
+
+        Assert.True(levels >= 2, $"At quality {quality} the shadow's edge is a hard step ({levels} samples between shade and light).");
+    }
+
+    private static float Luma(Vector3 c) => (0.3f * c.X) + (0.59f * c.Y) + (0.11f * c.Z);
 
     /// <summary>The toolkit HUD at the bottom left: coloured buttons, the slider's green fill, the gauge filled to its start.</summary>
     private static void AssertHud(PngImage image)
