@@ -141,9 +141,9 @@ internal sealed class CommandLine
                     if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         c.BenchScene = args[++i];
-                        if (c.BenchScene != "city")
+                        if (c.BenchScene is not ("city" or "raw"))
                         {
-                            c.Error = $"Unknown benchmark scene '{c.BenchScene}'. Known: city.";
+                            c.Error = $"Unknown benchmark scene '{c.BenchScene}'. Known: city, raw.";
                             return c;
                         }
                     }

@@ -156,7 +156,8 @@ public static class Program
         LiveSettings.Connect(settingsService, devices, options.Bench);
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
-        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
+        var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null or "raw" ? 1 : 3) : null;
+        using var raw = options.BenchScene == "raw" ? new RawCityDraw() : null;
         using var recorder = options.RecordPath is { } recordPath
             ? new InputRecorder(recordPath, ReplayRun.Header(options.Scene ?? SceneNames.MainMenu, new HostOptions().Seed, registry.Quality, window.Width, window.Height, host.Input.OnScreenControls, dataFolder))
             : null;
@@ -164,6 +165,10 @@ public static class Program
         {
             Raylib.SetWindowSize(replay.Header.WindowWidth, replay.Header.WindowHeight);
             ReplayRun.Prepare(host, replay);
+        }
+        else if (options.BenchScene == "raw")
+        {
+            CityBenchScene.Build();
         }
         else if (options.BenchScene is not null || options.CameraPin is not null)
         {
@@ -231,7 +236,16 @@ public static class Program
 
             var start = Stopwatch.GetTimestamp();
             var seconds = frames == 0 && replay is null ? 1f / 60f : dt;
+            if (raw is not null && RawCityDraw.IsRawFrame(frames))
+            {
+                raw.Draw(registry);
+                raw.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                frames++;
+                continue;
+            }
+
             host.Frame(seconds);
+            raw?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             recorder?.Write(seconds, host.Input.Feed);
             bench?.Record(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds, registry, launch);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -251,6 +265,7 @@ public static class Program
         }
 
         bench?.Report();
+        raw?.Report();
         placement.Flush();
         if (recorder is not null)
         {
