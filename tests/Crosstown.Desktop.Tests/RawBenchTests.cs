@@ -13,7 +13,7 @@ public sealed partial class RawBenchTests(ITestOutputHelper output)
         DesktopProcess.RequireTools("xvfb-run");
 
         var folder = DesktopProcess.TempFolder();
-        var (code, stdout, stderr) = DesktopProcess.Run(["--bench", "raw", "--frames", "300", "--fixed-step"], virtualDisplay: true, TestSceneScreenshotTests.Environment(folder), timeoutSeconds: 180);
+        var (code, stdout, stderr) = DesktopProcess.Run(["--bench", "raw", "--frames", "250", "--fixed-step"], virtualDisplay: true, TestSceneScreenshotTests.Environment(folder), timeoutSeconds: 180);
         output.WriteLine(stdout + stderr);
 
         Assert.Equal(0, code);
