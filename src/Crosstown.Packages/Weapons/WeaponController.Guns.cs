@@ -64,12 +64,12 @@ public sealed partial class WeaponController
 
     private void RaiseOutOfAmmo() => OnOutOfAmmo.Invoke();
 
-    /// <summary>A shot kicks the view up by the gun's recoil and a little to one side, so bursts climb.</summary>
+    /// <summary>A shot kicks the view up by the gun's recoil and a little to one side; the view eases back to the aim.</summary>
     private void Kick(float degrees)
     {
         if (degrees > 0f && Input?.CameraRig is { } rig)
         {
-            rig.Look(Rng.Range(-0.25f, 0.25f) * degrees, -degrees);
+            rig.Kick(-degrees, Rng.Range(-0.25f, 0.25f) * degrees);
         }
     }
 

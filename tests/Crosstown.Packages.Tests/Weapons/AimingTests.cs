@@ -21,7 +21,7 @@ public sealed class AimingTests : IDisposable
     [Theory]
     [InlineData(4, 18f, 6f)]
     [InlineData(0, 0f, 2f)]
-    public void Aiming_a_scoped_gun_narrows_the_view_and_each_shot_kicks_it_up_by_the_recoil(int gunIndex, float scope, float recoil)
+    public void Aiming_a_scoped_gun_narrows_the_view_and_each_shot_kicks_it_up_by_the_recoil_then_it_eases_back(int gunIndex, float scope, float recoil)
     {
         var player = _f.Character(Vector3.Zero);
         var input = player.GetComponent<ThirdPersonInput>()!;
@@ -59,8 +59,13 @@ public sealed class AimingTests : IDisposable
 
         var pitch = rig.Pitch;
         _input.Press(InputNames.Fire);
-        _f.Host.Seconds(0.1f);
-        Assert.Equal(pitch - recoil, rig.Pitch, 0.01f);
+        _f.Host.Steps(1);
+        Assert.InRange(rig.KickPitch, -recoil, -recoil * 0.6f);
+
+        // The kick eases back: the aim is where the player left it, not climbing shot after shot.
+        _f.Host.Seconds(0.6f);
+        Assert.InRange(rig.KickPitch, -recoil * 0.05f, 0f);
+        Assert.Equal(pitch, rig.Pitch, 0.01f);
 
         _input.Release(InputNames.Aim);
         _f.Host.Seconds(0.8f);

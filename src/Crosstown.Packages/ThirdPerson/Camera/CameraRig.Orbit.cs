@@ -9,6 +9,9 @@ public sealed partial class CameraRig
     private readonly List<RayHit> _sweep = [];
     private float _fieldOfView;
 
+    /// <summary>How fast a shot's kick eases back, per second.</summary>
+    public float KickRecovery = 9f;
+
     /// <summary>A field of view that wins over the state's while set (a scope), or 0.</summary>
     public float FieldOfViewOverride { get; set; }
     private Vector3 _lastTargetPosition;
@@ -24,6 +27,9 @@ public sealed partial class CameraRig
         }
 
         BlendState(dt, snap);
+        var settle = snap ? 1f : 1f - MathF.Exp(-dt * KickRecovery);
+        _kickPitch -= _kickPitch * settle;
+        _kickYaw -= _kickYaw * settle;
         Recenter(dt);
         var rotation = OrbitRotation;
         var shoulder = Vector3.Transform(new Vector3(_shown.ShoulderOffset, 0f, 0f), rotation);

@@ -157,6 +157,9 @@ public sealed partial class CameraRig : Behaviour
     public void ResetState() => ChangeState(CameraState.Default);
 
     /// <summary>Turns the orbit by a look input: pointer pixels or stick-degrees already scaled by the caller.</summary>
+    private float _kickPitch;
+    private float _kickYaw;
+
     public void Look(float yawDegrees, float pitchDegrees)
     {
         if (yawDegrees == 0f && pitchDegrees == 0f)
@@ -185,7 +188,20 @@ public sealed partial class CameraRig : Behaviour
     }
 
     /// <summary>The orbit's rotation (yaw then pitch).</summary>
-    public Quaternion OrbitRotation => Rotations.Euler(Pitch, Yaw, 0f);
+    public Quaternion OrbitRotation => Rotations.Euler(Math.Clamp(Pitch + _kickPitch, PitchMin, PitchMax), Yaw + _kickYaw, 0f);
+
+    /// <summary>The part of the view's pitch a shot's kick still holds (it eases back to the aim).</summary>
+    public float KickPitch => _kickPitch;
+
+    /// <summary>
+    /// A shot's recoil: the view jumps by the kick and eases back to where the player aimed within a few tenths of
+    /// a second, so a burst climbs while it lasts but a lone shot never leaves the aim off its mark.
+    /// </summary>
+    public void Kick(float pitchDegrees, float yawDegrees)
+    {
+        _kickPitch += pitchDegrees;
+        _kickYaw += yawDegrees;
+    }
 
     /// <summary>The flat forward of the orbit, for walking relative to the camera.</summary>
     public Vector3 FlatForward
