@@ -37,5 +37,6 @@ public static class LoadingSceneBuilder
         loading.Tip.Rect.Place(centre, new Vector2(0f, 130f), new Vector2(900f, 40f), centre);
         loading.Progress = () => GameClips.WarmProgress;
         loading.Tips = Tips;
+        Templates.World.LoadingClouds.Build();
     }
 }
