@@ -14,9 +14,11 @@ public static class CityPopulation
     [
         ("ambience", Populate.Ambience.Place),
         ("TrafficSystem", Populate.Traffic.Place),
+        ("traffic lights", Populate.TrafficLights.Place),
         ("WeaponSystem", Populate.Weapons.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
+        ("passengers", Populate.Passengers.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
         ("world", Populate.WorldObjects.Place),
