@@ -46,7 +46,7 @@ public static class DoorPairs
     public static (InteriorEnterExit Outer, InteriorEnterExit Inner) Pair(GameUI hud, Image? fade, string buttonName, SceneObject outer, Vector3 outerFront, SceneObject inner, Vector3 innerFront, SceneObject? room)
     {
         var prompts = hud.SceneObject.Transform.FindDeep(PromptsNode) ?? hud.SceneObject.Transform;
-        var button = HudWidgets.Button(buttonName, prompts, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(200f, 60f), InteriorEnterExit.EnterLabel, null);
+        var button = HudWidgets.Button(buttonName, prompts, new Vector2(0.5f, 0.5f), new Vector2(130f, 110f), new Vector2(180f, 56f), InteriorEnterExit.EnterLabel, null);
         button.SetActive(false);
         var outside = Arrival(outer, outerFront, "ExteriorTeleportPoint");
         var inside = Arrival(inner, innerFront, "InteriorTeleportPoint");
