@@ -27,7 +27,16 @@ public sealed class CloudGenerator : Behaviour
         }
 
         var o = Cloud.Spawn(Vector3.Zero, Quaternion.Identity, Sky ?? Transform);
-        o.Transform.LocalPosition = new Vector3(RightEdge, Rng.Range(MinHeight, MaxHeight), 0f);
+        var at = new Vector2(RightEdge, Rng.Range(MinHeight, MaxHeight));
+        if (o.GetComponent<CloudScript>() is { } cloud)
+        {
+            cloud.Position = at;
+        }
+        else
+        {
+            o.Transform.LocalPosition = new Vector3(at, 0f);
+        }
+
         Made++;
     }
 }

@@ -1,6 +1,8 @@
 #pragma warning disable IDE1006 // The game's own names; the loading screen's clouds are wired by them.
+using System.Numerics;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Game.World;
 
@@ -14,9 +16,32 @@ public sealed class CloudScript : Behaviour
     public const string CreateCloudsCall = "CreateClouds";
     public const float LeftEdge = -15f;
 
+    /// <summary>A cloud drawn on the screen's canvas moves this many reference pixels per unit.</summary>
+    public const float PixelsPerUnit = 40f;
+
     public float velocityValue;
 
     private bool _gone;
+    private UiRect? _rect;
+
+    /// <summary>Where the cloud drifts, in its sky's units (for a cloud on a canvas, its offset over <see cref="PixelsPerUnit"/>).</summary>
+    public Vector2 Position
+    {
+        get => _rect is { } r ? r.AnchorOffset / PixelsPerUnit : new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        set
+        {
+            if (_rect is { } r)
+            {
+                r.AnchorOffset = value * PixelsPerUnit;
+            }
+            else
+            {
+                Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
+            }
+        }
+    }
+
+    protected override void OnCreated() => _rect = GetComponent<UiRect>();
 
     protected override void OnStarted() => velocityValue = Rng.Range(-3f, 0f);
 
@@ -27,9 +52,9 @@ public sealed class CloudScript : Behaviour
             return;
         }
 
-        var p = Transform.LocalPosition;
+        var p = Position;
         p.X += velocityValue * Time.Delta;
-        Transform.LocalPosition = p;
+        Position = p;
         if (p.X > LeftEdge)
         {
             return;

@@ -1,64 +1,54 @@
 using System.Numerics;
 using Crosstown.Game.World;
-using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
+using Crosstown.Platform.UI;
 
 namespace Crosstown.Content.Templates.World;
 
-/// <summary>The loading screen's sky: three clouds drifting left in front of the camera, and "Env", which sends in a new one each time one leaves.</summary>
+/// <summary>
+/// The loading screen's sky: three soft clouds drifting left over the skyline picture, and "Env", which sends
+/// a new one in from the right each time one drifts off the left.
+/// </summary>
 public static class LoadingClouds
 {
     public const string SkyName = "Clouds";
     public const string CloudName = "Cloud";
 
-    /// <summary>How far in front of the camera the clouds drift.</summary>
-    public const float Depth = 24f;
-
-    private static readonly Lazy<Mesh> Puff = new(() => MeshBuilder.Sphere(1f, 12, 8, "CloudPuff"));
-    private static readonly Lazy<Material> White = new(() =>
-    {
-        var m = new Material("Cloud") { Color = new Vector4(0.92f, 0.93f, 0.97f, 1f) };
-        m.SetColor("_EmissionColor", new Vector4(0.55f, 0.56f, 0.62f, 1f));
-        return m;
-    });
+    private static readonly Vector4 Puff = new(0.93f, 0.9f, 0.98f, 0.55f);
 
     public static readonly Template Cloud = new(CloudName, MakeCloud);
 
-    /// <summary>Builds the sky in front of a camera at the origin looking along +z.</summary>
-    public static CloudGenerator Build()
+    /// <summary>Builds the sky on the loading canvas <paramref name="canvas"/>, just above its first (background) picture.</summary>
+    public static CloudGenerator Build(Transform canvas)
     {
-        var sky = new SceneObject(SkyName);
-        sky.Transform.Position = new Vector3(0f, 0f, Depth);
-        var light = new SceneObject("CloudLight").AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Intensity = 0.8f;
-        light.Transform.Rotation = Rotations.Euler(40f, 30f, 0f);
-        foreach (var (x, y) in new[] { (-9f, 7f), (1f, 9.5f), (11f, 6f) })
+        var sky = UiFactory.Stretched(SkyName, canvas).SceneObject;
+        sky.Transform.SetSiblingIndex(1);
+        foreach (var (x, y) in new[] { (-9f, -6.5f), (1f, -7.8f), (11f, -5.6f) })
         {
             var c = Cloud.Spawn(Vector3.Zero, Quaternion.Identity, sky.Transform);
-            c.Transform.LocalPosition = new Vector3(x, y, 0f);
+            c.GetComponent<CloudScript>()!.Position = new Vector2(x, y);
         }
 
         var env = new SceneObject(CloudScript.EnvObject);
         var generator = env.AddComponent<CloudGenerator>();
         generator.Cloud = Cloud;
         generator.Sky = sky.Transform;
-        generator.MinHeight = 5.5f;
-        generator.MaxHeight = 10f;
+        generator.MinHeight = -8f;
+        generator.MaxHeight = -5f;
         return generator;
     }
 
     private static SceneObject MakeCloud()
     {
         var root = new SceneObject(CloudName);
-        foreach (var (x, y, s) in new[] { (0f, 0f, 1.6f), (-1.7f, -0.3f, 1.1f), (1.8f, -0.2f, 1.2f), (0.6f, 0.7f, 1f) })
+        var rect = root.AddComponent<UiRect>();
+        rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 90f));
+        foreach (var (x, y, w, h) in new[] { (0f, 0f, 150f, 70f), (-60f, 12f, 100f, 50f), (62f, 10f, 110f, 54f), (10f, -22f, 90f, 50f) })
         {
-            var puff = new SceneObject("Puff", root.Transform);
-            puff.Transform.LocalPosition = new Vector3(x, y, 0f);
-            puff.Transform.LocalScale = new Vector3(s * 1.3f, s * 0.8f, s * 0.6f);
-            var r = puff.AddComponent<MeshRenderer>();
-            r.Mesh = Puff.Value;
-            r.SharedMaterial = White.Value;
+            var puff = UiFactory.Image("Puff", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(w, h), Puff);
+            puff.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(w, h));
+            puff.CornerRadius = h * 0.5f;
+            puff.PointerTarget = false;
         }
 
         root.AddComponent<CloudScript>();
