@@ -115,7 +115,9 @@ public sealed class InteriorEnterExit : Behaviour
     /// <summary>Puts the player at <paramref name="destination"/>, standing still, with the camera already there.</summary>
     public void TeleportPlayer(Transform destination)
     {
-        if (SceneObject.FindWithTag(Tags.Player) is not { } player)
+        // The rig that plays: the other selectable rigs carry the tag too, switched off.
+        var player = Services.InScene<GameState.GameController>()?.plyr is { ActiveInHierarchy: true } chosen ? chosen : SceneObject.FindWithTag(Tags.Player);
+        if (player is null)
         {
             return;
         }

@@ -13,6 +13,9 @@ public static class CityMechanisms
     public const float CellSwingDegrees = -100f;
     public const float CellSwingSeconds = 1.2f;
 
+    /// <summary>The doorway trigger reaches this far, half out on the apron and half into the garage.</summary>
+    public const float DoorwayDepth = 20f;
+
     /// <summary>
     /// Hangs "CellDoor" on a hinge at its edge with the "door_cell_open" clip, and puts a trigger before it that
     /// plays the clip once when the player steps up.
@@ -60,19 +63,22 @@ public static class CityMechanisms
     public static ShutterController Shutter(SceneObject shutter, float doorWidth, float doorHeight)
     {
         using var batch = Objects.BeginBatch();
-        var pivot = new SceneObject("GarageShutterRoll", shutter.Transform.Parent);
-        // The pivot's z runs along the lintel (world x), so its roll lifts the leaf.
-        pivot.Transform.SetPositionAndRotation(shutter.Transform.Position, Rotations.Euler(0f, 90f, 0f));
+        // The mount turns so its z runs along the lintel (world x); the roll under it turns about that z alone,
+        // so its angles read back as (0, 0, roll) and never as another mix of the same turn.
+        var mount = new SceneObject("GarageShutterMount", shutter.Transform.Parent);
+        mount.Transform.SetPositionAndRotation(shutter.Transform.Position, Rotations.Euler(0f, 90f, 0f));
+        var pivot = new SceneObject("GarageShutterRoll", mount.Transform);
+        pivot.Transform.LocalPosition = Vector3.Zero;
         shutter.Transform.SetParent(pivot.Transform, keepWorldPose: true);
         var body = shutter.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var sensor = new SceneObject("GarageDoorway", shutter.Transform.Parent!.Parent) { Layer = Layers.IgnoreRaycast };
+        var sensor = new SceneObject("GarageDoorway", mount.Transform.Parent) { Layer = Layers.IgnoreRaycast };
         sensor.Transform.Position = pivot.Transform.Position - new Vector3(0f, doorHeight, 0f);
         var box = sensor.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(doorWidth, doorHeight, 12f);
+        box.Size = new Vector3(doorWidth, doorHeight, DoorwayDepth);
         box.Center = new Vector3(0f, doorHeight * 0.5f, 0f);
         var control = sensor.AddComponent<ShutterController>();
         control.shutter = pivot.Transform;
