@@ -111,6 +111,7 @@ public static class LoadingSceneBuilder
         skip.SceneObject.SetActive(true);
         (skip.timeline, skip.skipButton, skip.loadingPannel, skip.loagingBar, skip.loader) = (intro, skipButton.SceneObject, panel, bar, loader);
         loader.SkipButton = skipButton.SceneObject;
+        Templates.World.LoadingClouds.Build(root);
     }
 
     private static (SceneObject Panel, Image Bar) LoadingPanel(Transform root)

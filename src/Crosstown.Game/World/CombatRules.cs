@@ -1,7 +1,4 @@
 using Crosstown.Game.GameState;
-using Crosstown.Game.Hud;
-using Crosstown.Packages.ThirdPerson.Character;
-using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Packages.Weapons;
 using Crosstown.Platform.Scene;
 
@@ -12,12 +9,6 @@ namespace Crosstown.Game.World;
 /// <c>HpDecRatioPlayer</c> from the run's health (with blood and the hurt sound), and a counted target destroyed
 /// adds one to <c>totalKill</c>. They hang on this scene's weapon system, so no other scene or host sees them.
 /// </summary>
-/// <remarks>
-/// The run's health is the player character's health in percent, kept in step by the HUD's meters. So a hit on a
-/// character that the meters follow is dealt to the character as that share of its maximum: its protection
-/// (armour, a vest) listens to the character's hits and gives part of it back, and the one health bar shows what
-/// was really lost.
-/// </remarks>
 public sealed class CombatRules : Behaviour
 {
     private WeaponSystem? _system;
@@ -33,24 +24,8 @@ public sealed class CombatRules : Behaviour
     /// <summary>How much of the run's health one projectile takes from the player.</summary>
     public static void HitPlayer(SceneObject root, Projectile? projectile)
     {
-        var ratio = GlobalConstant.HpDecRatioPlayer;
-        var character = root.GetComponent<ThirdPersonCharacter>();
-        var bridged = character is { IsActiveAndEnabled: true, IsDead: false, MaxHealth: > 0 }
-            && Services.InScene<OnFootMeters>() is { } meters && meters.Character == character;
-        if (bridged)
-        {
-            var damage = Math.Max(1, (int)MathF.Round(ratio / 100f * character!.MaxHealth));
-            character.TakeDamage(new DamageRecord(damage, projectile?.Shot.Shooter)
-            {
-                HitPosition = projectile?.ImpactPoint ?? root.Transform.Position,
-                HitReaction = true,
-            });
-        }
-        else
-        {
-            GlobalConstant.playerHealth -= ratio;
-        }
-
+        // The run's health is the one bar; the HUD's meters carry the loss over to the character.
+        GlobalConstant.playerHealth -= GlobalConstant.HpDecRatioPlayer;
         root.GetComponent<HealthController>()?.ShowHit(projectile?.ImpactPoint ?? root.Transform.Position);
     }
 

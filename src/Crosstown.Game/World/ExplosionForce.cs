@@ -26,6 +26,14 @@ public sealed class ExplosionForce : Behaviour
 
     protected override void OnStarted()
     {
+        Blast();
+        SceneObject.Destroy(LifeSeconds);
+    }
+
+    /// <summary>Throws every body in reach once; the blast's start does this.</summary>
+    public void Blast()
+    {
+        _pushed.Clear();
         var centre = Transform.Position;
         PhysicsQueries.OverlapSphere(centre, radius, _found, LayerMask.Everything, TriggerQuery.Ignore);
         for (var i = 0; i < _found.Count; i++)
@@ -38,7 +46,5 @@ public sealed class ExplosionForce : Behaviour
             _pushed.Add(body);
             body.AddExplosionForce(power, centre, radius, UpwardModifier, ForceMode.Impulse);
         }
-
-        SceneObject.Destroy(LifeSeconds);
     }
 }

@@ -48,8 +48,8 @@ public static class WorldRules
     /// <summary>A damping factor: rate × frame time, held within 0…1.</summary>
     public static float Damp(float rate, float dt) => Math.Clamp(rate * dt, 0f, 1f);
 
-    /// <summary>The shutter's roll after one opening step: it grows by 90 × t while it is 90 or less.</summary>
-    public static float ShutterOpen(float roll, float t) => roll <= 90f ? roll + (90f * t) : roll;
+    /// <summary>The shutter's roll after one opening step: it grows by <paramref name="limit"/> × t while it is the limit or less.</summary>
+    public static float ShutterOpen(float roll, float t, float limit = 90f) => roll <= limit ? roll + (limit * t) : roll;
 
     /// <summary>The shutter's roll after one closing frame: it eases toward 0 while it is 0 or more.</summary>
     public static float ShutterClose(float roll, float t) => roll >= 0f ? roll + ((0f - roll) * t) : roll;

@@ -17,6 +17,9 @@ public sealed class BicycleCamera : Behaviour
     /// <summary>The virtual camera the main camera takes its pose from while this is on.</summary>
     public VirtualCamera? View;
 
+    /// <summary>Off when a game component moves this camera itself (a damped chase); then only the view's switching is done here.</summary>
+    public bool PlacesItself = true;
+
     protected override void OnCreated()
     {
         View ??= GetComponent<VirtualCamera>() ?? SceneObject.AddComponent<VirtualCamera>();
@@ -46,6 +49,12 @@ public sealed class BicycleCamera : Behaviour
     {
         if (Target is null || !Target.IsAlive)
         {
+            return;
+        }
+
+        if (!PlacesItself)
+        {
+            VehicleCamera.FollowWithoutBrain(Transform);
             return;
         }
 

@@ -23,6 +23,9 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>The virtual camera the main camera takes its pose from while this is on.</summary>
     public VirtualCamera? View;
 
+    /// <summary>Off when a game component moves this camera itself (a damped chase); then only the view's switching is done here.</summary>
+    public bool PlacesItself = true;
+
     protected override void OnCreated()
     {
         View ??= GetComponent<VirtualCamera>() ?? SceneObject.AddComponent<VirtualCamera>();
@@ -52,6 +55,12 @@ public sealed class VehicleCamera : Behaviour
     {
         if (Target is null || !Target.IsAlive)
         {
+            return;
+        }
+
+        if (!PlacesItself)
+        {
+            FollowWithoutBrain(Transform);
             return;
         }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Crosstown.Content.Scenes;
 using Crosstown.Content.Templates.Enemies;
 using Crosstown.Content.Templates.World;
-using Crosstown.Game.Audio;
+using Crosstown.Game.GameState;
 using Crosstown.Game.World;
+using Crosstown.Packages.Traffic;
 using Crosstown.Packages.Weapons;
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Audio;
@@ -24,6 +25,24 @@ public static class WorldObjects
 
     /// <summary>The spinning disc under each money point.</summary>
     public const string CoinVisual = "Coin";
+    public const string LampName = "Lamp";
+    public const string GameControllerName = "GameController";
+    public const string ApartmentDoor = "ApartmentDoor";
+    public const string ApartmentExit = "ApartmentExit";
+    public const string ApartmentRoom = "Apartment Room";
+    public const string ApartmentButton = "btnApartmentDoor";
+    public const string NightLamps = "NightLamps";
+    public const string ArcadeDoor = "ArcadeDoor";
+    public const string ArcadeExit = "ArcadeExit";
+    public const string ArcadeRoom = "Arcade Room";
+    public const string ArcadeButton = "btnArcadeDoor";
+    public const string CellDoorName = "CellDoor";
+    public const string ShutterName = "GarageShutter";
+    public const string FanName = "Rooftop Fan";
+    public const string BillboardName = "Plaza Billboard";
+    public const string WheelName = "Ferris Wheel";
+    public const string FlagName = "Palace Flag";
+    public const string BankCameraMount = "BankCameraMount";
     public const string HarbourPlace = "Harbour";
     public const string CompoundPlace = "Compound";
 
@@ -35,6 +54,10 @@ public static class WorldObjects
         foreach (var rig in city.Rigs)
         {
             Watch(rig, city);
+            if (rig.GetComponent<WeaponController>() is { } held)
+            {
+                LauncherTargeting.Attach(rig, held);
+            }
         }
 
         if (city.System(WeaponSystem.ObjectName) is { } weapons)
@@ -54,8 +77,80 @@ public static class WorldObjects
             }
         }
 
+        Lamps();
         LooseCrates(city.Place(HarbourPlace));
         Towers(city.Place(CompoundPlace));
+        Doors(city);
+        Mechanisms();
+        Decor(city);
+        var controller = city.System(GameControllerName)?.GetComponent<GameController>();
+        PropCuller.Build(city.Systems, city.Props, controller);
+        if (SceneObject.FindFirst<TrafficManager>() is { } traffic)
+        {
+            var main = SceneObject.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+            WorldCameras.Wire(traffic, main, SceneObject.Find(CityNames.MinimapCamera)?.Transform, city.Player.Transform);
+        }
+    }
+
+    /// <summary>The apartment's and the arcade's doors, each pair with its HUD button, through the one fade.</summary>
+    private static void Doors(CityContext city)
+    {
+        var fade = DoorPairs.Fade(city.Hud);
+        if (city.TryPoint(ApartmentDoor, out var flat) && city.TryPoint(ApartmentExit, out var flatIn))
+        {
+            var room = SceneObject.Find(ApartmentRoom);
+            DoorPairs.Pair(city.Hud, fade, ApartmentButton, flat.SceneObject, Vector3.UnitZ, flatIn.SceneObject, Vector3.UnitZ, room);
+            if (room is not null && room.Transform.Find(NightLamps) is { } lamps)
+            {
+                room.AddComponent<ItemsToHide>().objectsToHide.Add(lamps.SceneObject);
+            }
+        }
+
+        if (city.TryPoint(ArcadeDoor, out var arcade) && city.TryPoint(ArcadeExit, out var arcadeIn))
+        {
+            DoorPairs.Pair(city.Hud, fade, ArcadeButton, arcade.SceneObject, -Vector3.UnitZ, arcadeIn.SceneObject, Vector3.UnitZ, SceneObject.Find(ArcadeRoom));
+        }
+    }
+
+    private static void Mechanisms()
+    {
+        if (SceneObject.Find(CellDoorName) is { } cell)
+        {
+            CityMechanisms.CellDoor(cell, -Vector3.UnitX);
+        }
+
+        if (SceneObject.Find(ShutterName) is { } shutter)
+        {
+            CityMechanisms.Shutter(shutter, 10f, 5f);
+        }
+    }
+
+    private static void Decor(CityContext city)
+    {
+        if (SceneObject.Find(FanName) is { } fan)
+        {
+            CityDecor.Fan(fan);
+        }
+
+        if (SceneObject.Find(BillboardName) is { } board)
+        {
+            CityDecor.Billboard(board);
+        }
+
+        if (SceneObject.Find(WheelName) is { } wheel)
+        {
+            CityDecor.FerrisWheel(wheel);
+        }
+
+        if (SceneObject.Find(FlagName) is { } flag)
+        {
+            CityDecor.Flag(flag);
+        }
+
+        if (city.TryPoint(BankCameraMount, out var mount))
+        {
+            CityDecor.BankCamera(mount);
+        }
     }
 
     /// <summary>The health watcher on a player rig: the three coin values and a blood burst at the chest.</summary>
@@ -72,6 +167,24 @@ public static class WorldObjects
         watcher.Audio = audio;
         watcher.CoinClip = WorldSounds.Coin;
         return watcher;
+    }
+
+    /// <summary>Every street lamp falls when a car's bumper hits it, with a clank.</summary>
+    private static void Lamps()
+    {
+        foreach (var lamp in SceneObject.FindAllWithTag(SceneContract.LightPropsTag))
+        {
+            if (lamp.Name != LampName || lamp.GetComponent<RigidBody>() is null)
+            {
+                continue;
+            }
+
+            var fall = lamp.AddComponent<PropsFallControl>();
+            fall.Audio = lamp.AddComponent<AudioSource>();
+            fall.Audio.SpatialBlend = 1f;
+            fall.Audio.MaxDistance = 40f;
+            fall.FallClip = WorldSounds.Clank;
+        }
     }
 
     private static void LooseCrates(Transform harbour)
