@@ -19,6 +19,7 @@ public static class CityPopulation
         ("missions", Populate.Missions.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
+        ("other vehicles", Populate.OtherVehicles.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>
