@@ -41,40 +41,38 @@ public sealed class HelicopterScenarioTests : IDisposable
         SceneObject.Find(OtherVehicles.FreeHelicopterName)!.GetComponent<v_helicopter_control>()!;
 
     [Fact]
-    public void Explore()
+    public void Board_at_pad_A_lift_off_and_fly_on_at_cruising_speed()
     {
         var heli = Heli;
+        var body = heli.MotorSystem.HelicopterModel!;
         var stand = heli.PlayerPositionSystem.sitPoint!.Transform;
         Player.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
         _host.RunFor(0.5f);
         _input.Press(InputNames.E);
-        _host.RunFrames(2);
-        _host.RunFor(2.9f);
-        _out.WriteLine($"flying {User.flying} cam {Player.GetComponentInChildren<CameraRig>()!.ActiveIndex}");
+        _host.RunFor(2.7f);
+        Assert.False(User.flying);
+        _host.RunFor(0.2f);
+        Assert.True(User.flying);
+        Assert.Equal(CameraRig.Helicopter, Player.GetComponentInChildren<CameraRig>()!.ActiveIndex);
+
+        // "E" with the rotor still turning is ignored.
         _input.Hold(InputNames.X);
-        for (var i = 0; i < 20; i++)
-        {
-            _host.RunFor(0.5f);
-            var b = heli.MotorSystem.HelicopterModel!;
-            _out.WriteLine($"t{i * 0.5f} force {heli.EngineForce:F1} pos {b.Transform.Position} v {b.Velocity} ground {heli.GroundingSystem.IsOnGround}");
-        }
-
+        _host.RunFor(1f);
+        _input.Press(InputNames.E);
+        _host.RunFor(2.5f);
+        Assert.True(User.flying);
+        _host.RunFor(5f);
         _input.Release(InputNames.X);
-        _input.SetAxis(InputNames.Vertical, 1f);
-        for (var i = 0; i < 20; i++)
-        {
-            _host.RunFor(0.5f);
-            var b = heli.MotorSystem.HelicopterModel!;
-            _out.WriteLine($"fwd t{i * 0.5f} force {heli.EngineForce:F1} pos {b.Transform.Position} speed {b.Velocity.Length():F1} hMove {heli.hMove}");
-        }
+        Assert.True(body.Transform.Position.Y > 25f, $"only {body.Transform.Position.Y} m up");
+        Assert.False(heli.GroundingSystem.IsOnGround);
 
+        _input.SetAxis(InputNames.Vertical, 1f);
+        _host.RunFor(10f);
+        var speed = body.Velocity.Length();
+        Assert.InRange(speed, 25f, 35f);
         _input.SetAxis(InputNames.Vertical, 0f);
-        _input.SetAxis(InputNames.Horizontal, 1f);
-        for (var i = 0; i < 10; i++)
-        {
-            _host.RunFor(0.5f);
-            var b = heli.MotorSystem.HelicopterModel!;
-            _out.WriteLine($"turn t{i * 0.5f} yawrate {b.AngularVelocity.Y * 57.3f:F1} speed {b.Velocity.Length():F1} e {b.Transform.EulerAngles}");
-        }
+        _host.RunFor(10f);
+        Assert.True(body.Velocity.Length() < 2f, $"still {body.Velocity.Length()} m/s after letting go");
+        _out.WriteLine($"cruise {speed:F1} m/s");
     }
 }
