@@ -19,6 +19,8 @@ public static class CityPopulation
         ("missions", Populate.Missions.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
+        ("world", Populate.WorldObjects.Place),
+        ("enemies", Populate.Enemies.Place),
         ("other vehicles", Populate.OtherVehicles.Place),
     ];
 
