@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
 using System.Collections;
 using Crosstown.Game.Vehicles.Helicopter;
+using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Game.Vehicles.User;
@@ -9,6 +10,9 @@ public sealed partial class vCarUser
 {
     public const float ChoppaEnterSeconds = 2.8f;
     public const float ChoppaExitSeconds = 2.1f;
+    public const float BikeStepSeconds = 0.1f;
+    public const string ActivateControllerEvent = "ActivateController";
+    public const string DeactivateControllerEvent = "DeactivateController";
 
     // One way out at a time: a second "E" during an exit would seat a player who has already stepped out.
     private bool _rideExitRunning;
@@ -62,5 +66,76 @@ public sealed partial class vCarUser
         // A helicopter that ran dry leaves the flag up; cleared here, the next car would be left the moment it is entered.
         OutOfGas = false;
         _rideExitRunning = false;
+    }
+
+    private IEnumerator GetInBike()
+    {
+        var bike = currCar!;
+        var seat = bike.GetComponent<SitPoint>()!;
+        SetCurrentVehicleCamera();
+        HandleEnterVehicle();
+        sitPoint = seat.sitPoint;
+        SetCarIkTransform(seat.rH, seat.lH, seat.rF, seat.lF, seat.rK, seat.lK, 1f, 1f);
+        allowIK = true;
+        if (sitPoint is not null)
+        {
+            Snap(sitPoint.Transform);
+        }
+
+        yield return Wait.Seconds(BikeStepSeconds);
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = true;
+            _charCtrl.SetGravityAndCollision(false);
+        }
+
+        if (_input is not null)
+        {
+            _input.Enabled = true;
+            _input.LockBasicInput(true);
+        }
+
+        if (thirdPersonCamera is { } rig && seat.cameraParent is { } mount)
+        {
+            rig.Transform.SetParent(mount, keepWorldPose: true);
+        }
+
+        ridingBike = true;
+        yield return Wait.Seconds(BikeStepSeconds);
+        bike.GetComponent<NamedEvents>()?.Fire(ActivateControllerEvent);
+    }
+
+    private IEnumerator GetOutBike()
+    {
+        _rideExitRunning = true;
+        yield return Wait.Seconds(BikeStepSeconds);
+        if (_input is not null)
+        {
+            _input.Enabled = true;
+        }
+
+        if (_headTrack is not null)
+        {
+            _headTrack.Enabled = true;
+        }
+
+        ridingBike = false;
+        RestoreBody();
+        sitPoint = null;
+        allowIK = false;
+        _rideExitRunning = false;
+    }
+
+    // The body back as a walker's: dynamic, falling, colliding, turning only by the motor.
+    private void RestoreBody()
+    {
+        if (_charCtrl?.Body is { } body)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            body.DetectCollisions = true;
+            body.Frozen = Platform.Physics.FrozenAxes.None;
+            body.Frozen = Platform.Physics.FrozenAxes.Rotation;
+        }
     }
 }
