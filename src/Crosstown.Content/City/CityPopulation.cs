@@ -13,14 +13,18 @@ public static class CityPopulation
     public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
     [
         ("ambience", Populate.Ambience.Place),
+        ("rescue", Populate.Rescue.Place),
         ("TrafficSystem", Populate.Traffic.Place),
+        ("traffic lights", Populate.TrafficLights.Place),
         ("WeaponSystem", Populate.Weapons.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
+        ("passengers", Populate.Passengers.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
         ("world", Populate.WorldObjects.Place),
         ("enemies", Populate.Enemies.Place),
+        ("construction", Populate.Construction.Place),
         ("other vehicles", Populate.OtherVehicles.Place),
     ];
 
