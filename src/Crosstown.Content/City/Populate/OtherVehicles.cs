@@ -37,7 +37,7 @@ public static class OtherVehicles
         LandingPad(root, "Tower Landing Pad", city.Point("TowerHelipad").Position, 12f);
 
         var bikes = new MotorcycleTuning();
-        Put(MotorcycleTemplate.Build(ApartmentBikeName, BikeOrange, bikes), root, city.Point("ApartmentOutside").Position + new Vector3(0f, 0f, 1.8f), 90f);
+        Put(MotorcycleTemplate.Build(ApartmentBikeName, BikeOrange, bikes), root, city.Point("ApartmentOutside").Position + new Vector3(-6f, 0f, 1f), 0f);
         Put(MotorcycleTemplate.Build(GarageBikeName, BikeGreen, bikes), root, city.Point("MotorcycleSpot").Position, 0f);
     }
 
