@@ -1,7 +1,13 @@
 using System.Numerics;
+using Crosstown.Content.Sound;
+using Crosstown.Content.Templates.Vehicles.Boat;
 using Crosstown.Content.Templates.Vehicles.Helicopter;
 using Crosstown.Content.Templates.Vehicles.Motorcycle;
+using Crosstown.Game.Vehicles.Boat;
+using Crosstown.Game.Vehicles.Service;
+using Crosstown.Platform.Audio;
 using Crosstown.Platform.Physics;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
 namespace Crosstown.Content.City.Populate;
@@ -18,11 +24,21 @@ public static class OtherVehicles
     public const string FreeHelicopterName = "Helicopter";
     public const string ApartmentBikeName = "Motorcycle";
     public const string GarageBikeName = "Garage Motorcycle";
+    public const string BoatName = "Motor Boat";
+    public const string SecondBoatName = "Motor Boat 2";
+    public const string PedalBoatName = "Pedal Boat";
+
+    /// <summary>Where the boats lie along the pier's south and north sides, hulls against its edge.</summary>
+    public static readonly Vector3 BerthSouth = new(330f, 0f, 144.6f);
+    public static readonly Vector3 BerthNorth = new(330f, 0f, 155.4f);
 
     private static readonly Vector4 MissionBlue = new(0.15f, 0.3f, 0.65f, 1f);
     private static readonly Vector4 AirfieldRed = new(0.8f, 0.15f, 0.12f, 1f);
     private static readonly Vector4 BikeOrange = new(0.95f, 0.45f, 0.05f, 1f);
     private static readonly Vector4 BikeGreen = new(0.1f, 0.55f, 0.25f, 1f);
+    private static readonly Vector4 BoatNavy = new(0.1f, 0.2f, 0.45f, 1f);
+    private static readonly Vector4 BoatRed = new(0.75f, 0.12f, 0.1f, 1f);
+    private static readonly Vector4 PedalYellow = new(0.98f, 0.8f, 0.15f, 1f);
 
     public static void Place(CityContext city)
     {
@@ -39,6 +55,88 @@ public static class OtherVehicles
         var bikes = new MotorcycleTuning();
         Put(MotorcycleTemplate.Build(ApartmentBikeName, BikeOrange, bikes), root, city.Point("ApartmentOutside").Position + new Vector3(-6f, 0f, 1f), 0f);
         Put(MotorcycleTemplate.Build(GarageBikeName, BikeGreen, bikes), root, city.Point("MotorcycleSpot").Position, 0f);
+
+        Water(city.Point("HarbourWater"), halfWaves: false);
+        var exitSouth = Mark(root, "BoatExitPoint", BerthSouth + new Vector3(-12f, 0.5f, 2.6f), 270f);
+        var exitNorth = Mark(root, "BoatExitPoint 2", BerthNorth + new Vector3(-12f, 0.5f, -2.6f), 270f);
+        Put(BoatTemplate.Build(BoatName, BoatNavy, player, exitSouth), root, BerthSouth, 90f);
+        Put(BoatTemplate.Build(SecondBoatName, BoatRed, player, exitNorth), root, BerthNorth, 270f);
+        MarinaPaintShop(root, city.Point("MarinaPad").Position);
+
+        Water(city.Point("PondWater"), halfWaves: true);
+        var pond = city.Point("Pond").Position;
+        var pedal = PedalBoatTemplate.Build(PedalBoatName, PedalYellow);
+        Put(pedal, root, pond + new Vector3(0f, 0.25f, 6f), 180f);
+        Jetty(root, pond + new Vector3(0f, 0f, 13f), pedal.GetComponent<BoatController>()!);
+        AirPaintPad(root, city.Point("AirPaintPad").Position);
+    }
+
+    // The named point carries the water's box already (a trigger from its floor up); the surface makes it water.
+    private static void Water(Transform point, bool halfWaves)
+    {
+        var w = point.SceneObject.AddComponent<v_water_surface>();
+        if (halfWaves)
+        {
+            w.waveXMotion1 /= 2f;
+            w.waveYMotion1 /= 2f;
+            w.waveXMotion2 /= 2f;
+            w.waveYMotion2 /= 2f;
+            w.waveXMotion3 /= 2f;
+            w.waveYMotion3 /= 2f;
+        }
+    }
+
+    private static void Jetty(Transform root, Vector3 at, BoatController boat)
+    {
+        var o = new SceneObject("Pedal Boat Jetty", root) { Layer = Layers.IgnoreRaycast };
+        o.Transform.Position = at + new Vector3(0f, 1f, 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4f, 2f, 3f);
+        o.AddComponent<BoatJetty>().Boat = boat;
+    }
+
+    private static void MarinaPaintShop(Transform root, Vector3 pad)
+    {
+        var shop = PaintShop(root, "Marina Paint Shop", pad + new Vector3(0f, 0.5f, 0f), new Vector3(12f, 4f, 12f), pad + new Vector3(0f, 0.5f, 30f), 0f);
+        shop.BoatMayUse = true;
+    }
+
+    private static void AirPaintPad(Transform root, Vector3 pad)
+    {
+        var shop = PaintShop(root, "Air Paint Pad", pad, new Vector3(14f, 5f, 14f), pad + new Vector3(0f, 0.05f, 24f), 0f);
+        shop.HelicopterMayUse = true;
+        shop.GliderMayUse = true;
+        var disc = new SceneObject("Air Paint Turntable", root);
+        disc.Transform.Position = pad + new Vector3(0f, 0.06f, 0f);
+        var r = disc.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Cylinder(6.5f, 0.12f, 40, "AirPaintTurntable");
+        r.SharedMaterial = new Material("AirPaintTurntable") { Color = new Vector4(0.2f, 0.55f, 0.85f, 1f) };
+    }
+
+    // The trigger takes the vehicle onto the turntable at its middle; it leaves at the exit point.
+    private static v_car_enter_paintshop PaintShop(Transform root, string name, Vector3 at, Vector3 size, Vector3 exit, float exitYaw)
+    {
+        var o = new SceneObject(name, root) { Layer = Layers.IgnoreRaycast };
+        o.Transform.Position = at + new Vector3(0f, size.Y / 2f, 0f);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        var shop = o.AddComponent<v_car_enter_paintshop>();
+        shop.audioSource = o.AddComponent<AudioSource>();
+        shop.PaintShopEnterSound = VehicleClips.Chime;
+        shop.PaintShopExitSound = VehicleClips.Ding;
+        shop.spraypaint_sfx = VehicleClips.SprayHiss;
+        shop.PaintShopEnterPoint = Mark(root, name + " Turntable", at + new Vector3(0f, 0.1f, 0f), 0f);
+        shop.PaintShopExitPoint = Mark(root, name + " Exit", exit, exitYaw);
+        return shop;
+    }
+
+    private static Transform Mark(Transform root, string name, Vector3 at, float yaw)
+    {
+        var p = new SceneObject(name, root).Transform;
+        p.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+        return p;
     }
 
     private static void Put(SceneObject vehicle, Transform root, Vector3 at, float yaw)

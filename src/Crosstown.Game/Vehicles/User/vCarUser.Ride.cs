@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
+using Crosstown.Game.Vehicles.Boat;
 using Crosstown.Game.Vehicles.Helicopter;
 using Crosstown.Game.Vehicles.Motorcycle;
 using Crosstown.Packages.ThirdPerson.Actions;
@@ -17,6 +18,11 @@ public sealed partial class vCarUser
         {
             currCar = target;
             EnterHelicopter();
+        }
+        else if (target.CompareTag(CarTagSystem.Boat_Door))
+        {
+            currCar = target;
+            EnterBoat();
         }
         else if (target.CompareTag(CarTagSystem.Motor_Bike))
         {
@@ -61,6 +67,26 @@ public sealed partial class vCarUser
         }
     }
 
+    /// <summary>Boards a boat from its jetty; the camera stays as it is and the kind last entered is kept.</summary>
+    public void EnterBoat()
+    {
+        if (currCar is null || boating || !enterExitVehicleInput.Down() || !IsOnFoot)
+        {
+            return;
+        }
+
+        if (Controller<v_boat_control>(currCar) is not { IsUsable: true })
+        {
+            return;
+        }
+
+        SetEnterExitWeight(1f);
+        if (_charCtrl is { Enabled: true })
+        {
+            StartRoutine(GetInBoat());
+        }
+    }
+
     public void EnterMotorBike()
     {
         if (currCar is null || ridingBike || !enterExitVehicleInput.Down() || !IsOnFoot)
@@ -94,6 +120,12 @@ public sealed partial class vCarUser
                 _getInLowCar = false;
                 StartRoutine(GetOutChoppa(heli));
             }
+        }
+        else if (boating && !_rideExitRunning && currCar?.GetComponent<v_boat_control>() is { } boat)
+        {
+            StartRoutine(GetOutBoat(boat));
+            _getInCar = false;
+            _getInLowCar = false;
         }
         else if (ridingBike && !_rideExitRunning)
         {

@@ -1,5 +1,7 @@
 #pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
 using System.Collections;
+using System.Numerics;
+using Crosstown.Game.Vehicles.Boat;
 using Crosstown.Game.Vehicles.Helicopter;
 using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Platform.Scene;
@@ -11,6 +13,10 @@ public sealed partial class vCarUser
     public const float ChoppaEnterSeconds = 2.8f;
     public const float ChoppaExitSeconds = 2.1f;
     public const float BikeStepSeconds = 0.1f;
+    public const float BoatSequenceSeconds = 4.5f;
+
+    /// <summary>How big a seated boat driver is shown (the cabin hides the rest).</summary>
+    public const float BoatRiderScale = 0.1f;
     public const string ActivateControllerEvent = "ActivateController";
     public const string DeactivateControllerEvent = "DeactivateController";
 
@@ -137,5 +143,87 @@ public sealed partial class vCarUser
             body.Frozen = Platform.Physics.FrozenAxes.None;
             body.Frozen = Platform.Physics.FrozenAxes.Rotation;
         }
+    }
+
+    private IEnumerator GetInBoat()
+    {
+        var boat = currCar!.GetComponent<v_boat_control>()!;
+
+        // The body is frozen as for any vehicle, but the camera stays the walker's: it looks on from behind the boat.
+        if (_charCtrl?.Body is { } body)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            body.DetectCollisions = false;
+            body.Frozen = Platform.Physics.FrozenAxes.All;
+        }
+
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = false;
+        }
+
+        if (_input is not null)
+        {
+            _input.Enabled = false;
+        }
+
+        if (_headTrack is not null)
+        {
+            _headTrack.Enabled = false;
+        }
+
+        if (boat.PlayerPositionSystem.sitPoint is { } stand)
+        {
+            Snap(stand.Transform);
+        }
+
+        yield return Wait.Seconds(BoatSequenceSeconds);
+        boating = true;
+        _Boating = true;
+        if (boat.PlayerPositionSystem.Seat is { } seat)
+        {
+            Snap(seat);
+        }
+
+        Transform.LocalScale = new Vector3(BoatRiderScale);
+    }
+
+    private IEnumerator GetOutBoat(v_boat_control boat)
+    {
+        _rideExitRunning = true;
+        if (boat.PlayerPositionSystem.Seat is { } seat)
+        {
+            Snap(seat);
+        }
+
+        var exit = boat.BoatExitPoint;
+        yield return Wait.Seconds(BoatSequenceSeconds);
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = true;
+        }
+
+        if (_input is not null)
+        {
+            _input.Enabled = true;
+        }
+
+        if (_headTrack is not null)
+        {
+            _headTrack.Enabled = true;
+        }
+
+        boating = false;
+        _Boating = false;
+        if (exit is not null)
+        {
+            Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+        }
+
+        RestoreBody();
+        Transform.SetParent(null, keepWorldPose: true);
+        Transform.LocalScale = Vector3.One;
+        _rideExitRunning = false;
     }
 }
