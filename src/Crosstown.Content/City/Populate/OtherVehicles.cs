@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crosstown.Content.Sound;
 using Crosstown.Content.Templates.Vehicles.Boat;
+using Crosstown.Content.Templates.Vehicles.Glider;
 using Crosstown.Content.Templates.Vehicles.Helicopter;
 using Crosstown.Content.Templates.Vehicles.Motorcycle;
 using Crosstown.Game.Vehicles.Boat;
@@ -27,6 +28,8 @@ public static class OtherVehicles
     public const string BoatName = "Motor Boat";
     public const string SecondBoatName = "Motor Boat 2";
     public const string PedalBoatName = "Pedal Boat";
+    public const string GliderName = "Glider";
+    public const string SecondGliderName = "Glider 2";
 
     /// <summary>Where the boats lie along the pier's south and north sides, hulls against its edge.</summary>
     public static readonly Vector3 BerthSouth = new(330f, 0f, 144.6f);
@@ -69,6 +72,11 @@ public static class OtherVehicles
         Put(pedal, root, pond + new Vector3(0f, 0.25f, 6f), 180f);
         Jetty(root, pond + new Vector3(0f, 0f, 13f), pedal.GetComponent<BoatController>()!);
         AirPaintPad(root, city.Point("AirPaintPad").Position);
+
+        // Two gliders on the parking garage's roof deck, facing out over its open side.
+        var deck = city.Point("GarageRoofDeck").Position;
+        Put(GliderTemplate.Build(GliderName, new Vector4(0.95f, 0.3f, 0.55f, 1f), player, HelicopterTemplate.GroundTag), root, deck + new Vector3(-6f, 0.05f, 0f), 0f);
+        Put(GliderTemplate.Build(SecondGliderName, new Vector4(0.2f, 0.75f, 0.9f, 1f), player, HelicopterTemplate.GroundTag), root, deck + new Vector3(6f, 0.05f, 0f), 0f);
     }
 
     // The named point carries the water's box already (a trigger from its floor up); the surface makes it water.

@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
 using Crosstown.Game.Vehicles.Boat;
+using Crosstown.Game.Vehicles.Glider;
 using Crosstown.Game.Vehicles.Helicopter;
 using Crosstown.Game.Vehicles.Motorcycle;
 using Crosstown.Packages.ThirdPerson.Actions;
@@ -19,6 +20,11 @@ public sealed partial class vCarUser
             currCar = target;
             EnterHelicopter();
         }
+        else if (target.CompareTag(CarTagSystem.glider_Tag))
+        {
+            currCar = target;
+            EnterGlider(target.GetComponent<V_GliderControl>()?.gliderBroken ?? false);
+        }
         else if (target.CompareTag(CarTagSystem.Boat_Door))
         {
             currCar = target;
@@ -37,6 +43,9 @@ public sealed partial class vCarUser
         {
             case VehicleType.helicopter when curCar.SceneObject.GetComponent<v_helicopter_control>() is { } heli:
                 currentCameraIndex = heli.cameraIndex;
+                break;
+            case VehicleType.glider when curCar.SceneObject.GetComponent<V_GliderControl>() is { } glider:
+                currentCameraIndex = glider.cameraIndex;
                 break;
             case VehicleType.bike when curCar.SceneObject.GetComponent<SitPoint>() is { } seat:
                 currentCameraIndex = seat.cameraIndex;
@@ -64,6 +73,28 @@ public sealed partial class vCarUser
         if (_charCtrl is { Enabled: true })
         {
             StartRoutine(GetInChoppa());
+        }
+    }
+
+    /// <summary>Steps onto a glider; a broken one refuses its rider without a word.</summary>
+    public void EnterGlider(bool IsBroken)
+    {
+        if (currCar is null || flying || IsBroken || !enterExitVehicleInput.Down() || !IsOnFoot)
+        {
+            return;
+        }
+
+        if (Controller<V_GliderControl>(currCar) is not { IsUsable: true } || Controller<SitPoint>(currCar) is null)
+        {
+            return;
+        }
+
+        vehicleType = VehicleType.glider;
+        SetCurrentCar(currCar.Transform);
+        SetEnterExitWeight(1f);
+        if (_charCtrl is { Enabled: true })
+        {
+            StartRoutine(GetInGlider());
         }
     }
 

@@ -2,6 +2,7 @@
 using System.Collections;
 using System.Numerics;
 using Crosstown.Game.Vehicles.Boat;
+using Crosstown.Game.Vehicles.Glider;
 using Crosstown.Game.Vehicles.Helicopter;
 using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Platform.Scene;
@@ -14,6 +15,9 @@ public sealed partial class vCarUser
     public const float ChoppaExitSeconds = 2.1f;
     public const float BikeStepSeconds = 0.1f;
     public const float BoatSequenceSeconds = 4.5f;
+    public const float GliderMountSeconds = 0.1f;
+    public const float GliderLaunchSeconds = 1.0f;
+    public const float GliderLeaveSeconds = 0.5f;
 
     /// <summary>How big a seated boat driver is shown (the cabin hides the rest).</summary>
     public const float BoatRiderScale = 0.1f;
@@ -224,6 +228,89 @@ public sealed partial class vCarUser
         RestoreBody();
         Transform.SetParent(null, keepWorldPose: true);
         Transform.LocalScale = Vector3.One;
+        _rideExitRunning = false;
+    }
+
+    private IEnumerator GetInGlider()
+    {
+        var glider = currCar!.GetComponent<V_GliderControl>()!;
+        var holds = currCar.GetComponent<SitPoint>()!;
+        SetCurrentVehicleCamera();
+        HandleEnterVehicle();
+        sitPoint = glider.PlayerPositionSystem.sitPoint;
+        SetCarIkTransform(holds.rH, holds.lH, null, null, null, null, 1f, 0f);
+        allowIK = true;
+        if (sitPoint is not null)
+        {
+            Snap(sitPoint.Transform);
+        }
+
+        yield return Wait.Seconds(GliderMountSeconds);
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = true;
+        }
+
+        if (_input is not null)
+        {
+            _input.Enabled = true;
+            _input.LockBasicInput(true);
+        }
+
+        gliding = true;
+        _Gliding = true;
+        yield return Wait.Seconds(GliderLaunchSeconds);
+        GlideON = true;
+        glider.SetLayerToIgnore();
+    }
+
+    /// <summary>Thrown off (a hard contact): the rider falls and the flight is over.</summary>
+    public void GetOutGlider()
+    {
+        if (!_rideExitRunning)
+        {
+            StartRoutine(LeaveGlider(crashed: true));
+        }
+    }
+
+    /// <summary>Steps off (a gentle landing or "E"); the launch flag stays as it was.</summary>
+    public void SafeOutGlider()
+    {
+        if (!_rideExitRunning)
+        {
+            StartRoutine(LeaveGlider(crashed: false));
+        }
+    }
+
+    private IEnumerator LeaveGlider(bool crashed)
+    {
+        _rideExitRunning = true;
+        var glider = currCar?.GetComponent<V_GliderControl>();
+        if (!crashed)
+        {
+            SetCurrentVehicleCamera();
+        }
+
+        SetDefaultCamera();
+        yield return Wait.Seconds(GliderLeaveSeconds);
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = true;
+        }
+
+        gliding = false;
+        _Gliding = false;
+        if (crashed)
+        {
+            GlideON = false;
+        }
+
+        Transform.SetParent(null, keepWorldPose: true);
+        StandUpright();
+        HandleExitVehicle();
+        _input?.LockBasicInput(false);
+        glider?.SetLayerDefault();
+        allowIK = false;
         _rideExitRunning = false;
     }
 }
