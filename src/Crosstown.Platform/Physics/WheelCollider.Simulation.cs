@@ -15,6 +15,17 @@ public sealed partial class WheelCollider
     private Vector3 _anchor;
     private bool _anchored;
 
+    private float CapSpin(float omega)
+    {
+        if (_maxRpm <= 0f)
+        {
+            return omega;
+        }
+
+        var most = _maxRpm * 2f * MathF.PI / 60f;
+        return Math.Clamp(omega, -most, most);
+    }
+
     internal void Simulate(float dt)
     {
         if (_body?.Body is null)
@@ -34,7 +45,7 @@ public sealed partial class WheelCollider
         var asleep = rb.IsSleeping;
         var wake = asleep && MotorTorque != 0f;
         var inertia = 0.5f * _wheelMass * _radius * _radius;
-        var omega = _omega + MotorTorque / inertia * dt;
+        var omega = CapSpin(_omega + MotorTorque / inertia * dt);
         var brake = MathF.Abs(BrakeTorque) / inertia * dt;
         omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
 
@@ -136,7 +147,7 @@ public sealed partial class WheelCollider
             fy *= limit / total;
         }
 
-        _omega = omega - fx * _radius / inertia * dt;
+        _omega = CapSpin(omega - fx * _radius / inertia * dt);
         if (MathF.Abs(_omega) <= brake)
         {
             // A brake that can hold the wheel keeps it locked rather than letting the road turn it a little.

@@ -17,6 +17,7 @@ public sealed partial class WheelCollider : Behaviour
     private PhysicsWorld? _world;
     private RigidBody? _body;
     private float _omega;
+    private float _maxRpm;
     private float _spinDegrees;
     private float _compression;
     private float _hitDistance;
@@ -64,6 +65,16 @@ public sealed partial class WheelCollider : Behaviour
 
     /// <summary>Steering in degrees about the body's up axis; positive turns right.</summary>
     public float SteerAngle { get; set; }
+
+    /// <summary>
+    /// The fastest the wheel may spin, revolutions per minute, either way (0: no cap). A driven wheel in the air
+    /// otherwise gains its torque's worth every step and lands spinning far faster than the vehicle moves.
+    /// </summary>
+    public float MaxRpm
+    {
+        get => _maxRpm;
+        set => _maxRpm = MathF.Max(0f, value);
+    }
 
     /// <summary>Wheel speed in revolutions per minute.</summary>
     public float Rpm => _omega * 60f / (2f * MathF.PI);
@@ -119,5 +130,6 @@ public sealed partial class WheelCollider : Behaviour
         MotorTorque = s.MotorTorque;
         BrakeTorque = s.BrakeTorque;
         SteerAngle = s.SteerAngle;
+        _maxRpm = s._maxRpm;
     }
 }

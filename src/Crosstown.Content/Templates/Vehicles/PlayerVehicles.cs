@@ -15,6 +15,11 @@ public static class PlayerVehicles
         user.carUI_Template = VehicleHudTemplate.Template;
         user._charCtrl = player.GetComponent<ThirdPersonCharacter>();
         user.thirdPersonCamera = player.GetComponentInChildren<CameraRig>(includeInactive: true);
+        if (user.thirdPersonCamera is { } rig)
+        {
+            RideCameras.Frame(rig);
+        }
+
         user.DoorSystem.openCarDoor = VehicleClips.DoorOpen;
         user.DoorSystem.closeCarDoor = VehicleClips.DoorSlam;
         player.AddComponent<CrashCameraShake>();

@@ -47,6 +47,20 @@ public static class VehicleAnimatorPart
         getOut.AddTransition(empty).AfterExitTime(1f).Duration = 0f;
         empty.AddTransition(pour).WhenTrue("AddFuel");
         pour.AddTransition(empty).AfterExitTime(1f).Duration = 0.2f;
+        AddRide(layer, empty, Keep(clips, RideMotion.MakeGliding()), "Gliding");
+        AddRide(layer, empty, Keep(clips, RideMotion.MakeBoating(drop)), "Boating");
+        AddRide(layer, empty, Keep(clips, RideMotion.MakeBiking(drop)), "Biking");
+
+        // The riders' holds are placed by IK after this layer.
+        layer.IkPass = true;
+    }
+
+    // A rider's pose: held while its flag is up, let go when it drops.
+    private static void AddRide(AnimatorLayer layer, AnimatorState empty, Clip clip, string flag)
+    {
+        var ride = layer.AddState(clip.Name, clip);
+        empty.AddTransition(ride).WhenTrue(flag).Duration = 0.2f;
+        ride.AddTransition(empty).WhenFalse(flag).Duration = 0.2f;
     }
 
     private static Clip Keep(ClipLibrary clips, Clip clip)

@@ -173,15 +173,18 @@ public static class VehicleHudTemplate
     {
         var group = Node("VehicleButtons", t, active: true);
         var g = group.Transform;
-        DriveButton("Gas", g, new Vector2(-80f, -320f), InputNames.X, "Gas");
-        DriveButton("Brake", g, new Vector2(-170f, -320f), InputNames.A, "Brake");
-        DriveButton("Handbrake", g, new Vector2(-260f, -320f), InputNames.B, "Hand");
-        DriveButton("Nitro", g, new Vector2(-80f, -410f), InputNames.Y, "Nitro");
-        DriveButton("Lights", g, new Vector2(-170f, -410f), InputNames.Back, "Lights");
-        DriveButton("Exit", g, new Vector2(-260f, -410f), InputNames.E, "Exit");
-        DriveButton("Fuel", g, new Vector2(-350f, -410f), InputNames.F, "Fuel");
-        DriveButton("Glide", g, new Vector2(-350f, -320f), InputNames.Z, "Z").SetActive(false);
+        var set = group.AddComponent<VehicleButtonSet>();
+        set.Gas = DriveButton("Gas", g, new Vector2(-80f, -320f), InputNames.X, "Gas");
+        set.Brake = DriveButton("Brake", g, new Vector2(-170f, -320f), InputNames.A, "Brake");
+        set.Handbrake = DriveButton("Handbrake", g, new Vector2(-260f, -320f), InputNames.B, "Hand");
+        set.Nitro = DriveButton("Nitro", g, new Vector2(-80f, -410f), InputNames.Y, "Nitro");
+        set.Lights = DriveButton("Lights", g, new Vector2(-170f, -410f), InputNames.Back, "Lights");
+        set.Exit = DriveButton("Exit", g, new Vector2(-260f, -410f), InputNames.E, "Exit");
+        set.Fuel = DriveButton("Fuel", g, new Vector2(-350f, -410f), InputNames.F, "Fuel");
+        set.Glide = DriveButton("Glide", g, new Vector2(-350f, -320f), InputNames.Z, "Z");
+        set.Glide.SetActive(false);
         var horn = DriveButton("Horn", g, new Vector2(-350f, -500f), null, "Horn");
+        set.Horn = horn;
         var sound = horn.AddComponent<AudioSource>();
         sound.Loop = true;
         sound.Clip = Sound.VehicleClips.Horn;

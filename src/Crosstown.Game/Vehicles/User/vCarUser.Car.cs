@@ -15,6 +15,13 @@ public sealed partial class vCarUser
 
     public void HandleVehicleDetection()
     {
+        // Seated, the ray would see the vehicles around and make one of them current: a boat moored beside the
+        // player's would start taking the stick. Only a walker looks for a vehicle.
+        if (!IsOnFoot)
+        {
+            return;
+        }
+
         var origin = Transform.Position + (System.Numerics.Vector3.UnitY * DetectionHeight);
         if (!PhysicsQueries.RayCast(origin, Transform.Forward, out var hit, DetectionReach, LayerMask.DefaultQuery))
         {

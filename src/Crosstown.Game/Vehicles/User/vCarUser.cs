@@ -176,5 +176,5 @@ public sealed partial class vCarUser : Behaviour
 
     /// <summary>True while the character walks: no vehicle flag is up and no sequence holds the controller.</summary>
     public bool IsOnFoot =>
-        _charCtrl is { Enabled: true } && !driving && !flying && !boating && !gliding && !ridingBike && !_carExitRunning;
+        _charCtrl is { Enabled: true } && !driving && !flying && !boating && !gliding && !ridingBike && !_carExitRunning && !_rideExitRunning;
 }
