@@ -67,6 +67,9 @@ public sealed partial class ModularCharacterAppearance : OrvikCharacterAppearanc
     private SceneObject? _allParts;
     private bool _setUp;
 
+    /// <summary>Whether option 0 of the category shows nothing and option n its entry n-1.</summary>
+    public static bool CountsFromOne(O option) => (int)option is > 0 and < CategoryCount && Categories[(int)option].FromOne;
+
     /// <summary>The part shown for <paramref name="option"/> now, or none.</summary>
     public SceneObject? GetShownPart(O option) => (int)option is > 0 and < CategoryCount ? _shown[(int)option] : null;
 
