@@ -14,11 +14,15 @@ public static class CityPopulation
     [
         ("ambience", Populate.Ambience.Place),
         ("TrafficSystem", Populate.Traffic.Place),
+        ("traffic lights", Populate.TrafficLights.Place),
         ("WeaponSystem", Populate.Weapons.Place),
         ("police", Populate.Police.Place),
         ("missions", Populate.Missions.Place),
+        ("passengers", Populate.Passengers.Place),
         ("rpg npcs", Populate.RpgNpcs.Place),
         ("trade", Populate.Trade.Place),
+        ("world", Populate.WorldObjects.Place),
+        ("enemies", Populate.Enemies.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

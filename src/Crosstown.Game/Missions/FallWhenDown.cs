@@ -47,6 +47,8 @@ public sealed class FallWhenDown : Behaviour
             body.DetectCollisions = false;
         }
 
+        // The fallen are off the map at once, not when their body is cleared away.
+        GetComponentInChildren<Map.MapIcon>()?.SceneObject.SetActive(false);
         GetComponent<Animator>()?.SetBool("Dead", true);
         Transform.Rotation *= Rotations.Euler(-90f, 0f, 0f);
         Transform.Position += new System.Numerics.Vector3(0f, 0.3f, 0f);

@@ -21,6 +21,12 @@ public sealed class KillStatusUpdate : Behaviour
     public bool queengaurd;
     public MissionsManager? missions;
 
+    /// <summary>The name the kill feed gives this character; by its kind when left empty.</summary>
+    public string nickname = string.Empty;
+
+    /// <summary>The HUD's kill feed, told of the death.</summary>
+    public KillNotification? feed;
+
     /// <summary>A city pedestrian's own health, read when the character is one.</summary>
     public Packages.Traffic.TrafficPedestrian? aiCharacter;
 
@@ -29,7 +35,16 @@ public sealed class KillStatusUpdate : Behaviour
         status ??= GetComponent<StatusInGame>();
         aiCharacter ??= GetComponent<Packages.Traffic.TrafficPedestrian>();
         missions ??= Services.InScene<MissionsManager>();
+        feed ??= Services.InScene<KillNotification>();
     }
+
+    /// <summary>What the kill feed calls this character.</summary>
+    public string Nickname => nickname.Length > 0 ? nickname
+        : police || policeman ? "Officer"
+        : enemy ? "Gangster"
+        : huntman ? "Huntsman"
+        : queengaurd ? "Guard"
+        : "Civilian";
 
     protected override void Update()
     {
@@ -55,6 +70,7 @@ public sealed class KillStatusUpdate : Behaviour
             }
         }
 
+        feed?.Report(Nickname);
         var updater = AchievementUpdater.Instance;
         if (girl)
         {

@@ -18,6 +18,7 @@ public sealed partial class MissionController : Behaviour
     /// <summary>An opening dialogue waits this long after the start, so the player sees the city first.</summary>
     public const float FirstGuideDelay = 2f;
 
+
     /// <summary>The screen stays white this long while the player is moved.</summary>
     public const float FadeSeconds = 2f;
 
@@ -62,6 +63,9 @@ public sealed partial class MissionController : Behaviour
     public ArrowManager? arrowManager;
     public GameUI? gameUI;
     public bool firstguide;
+
+    /// <summary>A card the opening lines wait behind while it is up, so the two never overlap.</summary>
+    public SceneObject? waitBehind;
     public bool isSucessPoint;
     public bool once = true;
     public bool isHeliLandInstruction;
@@ -90,6 +94,7 @@ public sealed partial class MissionController : Behaviour
     }
 
     private bool _reached;
+    private bool _heldBehindCard;
 
     private bool AllVehicleFlags => isPassengerPoint && isPassengerDrop && isWeaoponPickUpPoint;
 
@@ -106,9 +111,26 @@ public sealed partial class MissionController : Behaviour
             return;
         }
 
+        if (waitBehind is { ActiveInHierarchy: true })
+        {
+            // A card the player is still reading (the first-play controls) goes first; the lines follow it.
+            _heldBehindCard = true;
+            return;
+        }
+
+        _heldBehindCard = false;
+
         ObjectiveController.btnSkip?.SetActive(true);
         ObjectiveController.sentenceList = sentenceList;
         ObjectiveController.ShowText();
+    }
+
+    protected override void Update()
+    {
+        if (_heldBehindCard && waitBehind is not { ActiveInHierarchy: true })
+        {
+            DriveModeText();
+        }
     }
 
     protected override void OnCreated()
@@ -120,6 +142,7 @@ public sealed partial class MissionController : Behaviour
     {
         soundManager ??= Services.InScene<SoundManger>();
         gameUI ??= Services.InScene<GameUI>();
+        waitBehind ??= gameUI?.toturailImg;
         if (firstguide)
         {
             FirstGuidePanel();

@@ -30,6 +30,12 @@ public sealed partial class GameHost
             }
 
             RunPhysicsSteps();
+            Clock.StepFraction = _accumulator / HostClock.FixedStep;
+            foreach (var system in _systemOrder)
+            {
+                system.AfterPhysics();
+            }
+
             RunStarts();
             _updates.Run(HookKind.Update);
             Routines.Resume(WaitKind.NextFrame);

@@ -22,6 +22,11 @@ public abstract class HostSystem
     {
     }
 
+    /// <summary>After the frame's physics steps, before the new components start and the updates run.</summary>
+    protected internal virtual void AfterPhysics()
+    {
+    }
+
     /// <summary>After the routines and delayed calls of the frame: tweens.</summary>
     protected internal virtual void Tweens()
     {

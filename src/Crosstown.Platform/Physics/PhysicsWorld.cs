@@ -116,6 +116,10 @@ public sealed partial class PhysicsWorld : HostSystem, IDisposable
         Engine.Dispose();
     }
 
+    protected internal override void BeginFrame() => RestoreStepPoses();
+
+    protected internal override void AfterPhysics() => BlendPoses(Host.Clock.StepFraction);
+
     protected internal override void PhysicsStep(float step)
     {
         if (_disposed)
@@ -140,6 +144,7 @@ public sealed partial class PhysicsWorld : HostSystem, IDisposable
         Engine.Step(step, multiThread: false);
         _stamp++;
         SyncTransformsOut();
+        RecordStepPoses();
         RunTriggerPass();
         RunCollisionPass();
     }

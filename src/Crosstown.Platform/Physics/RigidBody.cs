@@ -116,7 +116,10 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Smooth drawing between steps; recorded for the renderer, the simulation ignores it.</summary>
+    /// <summary>
+    /// Shown between its last two step poses: through the frame's updates, cameras and drawing the transform
+    /// carries the blended pose, while physics steps, the body's own pose and queries keep the simulated one.
+    /// </summary>
     public bool Interpolate { get; set; }
 
     /// <summary>World axes the body may not move along or turn about.</summary>
@@ -225,6 +228,20 @@ public sealed partial class RigidBody : Behaviour
     internal Vector3 ComOffset { get; set; }
 
     internal int SeenVersion { get; set; }
+
+    internal (Vector3 Position, Quaternion Rotation) StepPose { get; set; }
+
+    internal (Vector3 Position, Quaternion Rotation) PreviousStepPose { get; set; }
+
+    internal bool HasStepHistory { get; set; }
+
+    internal bool Blended { get; set; }
+
+    internal bool MovedSinceBlend { get; set; }
+
+    internal int VersionBeforeBlend { get; set; }
+
+    internal int VersionAfterBlend { get; set; }
 
     internal bool Driven { get; set; }
 

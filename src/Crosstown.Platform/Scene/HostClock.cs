@@ -19,6 +19,9 @@ internal sealed class HostClock
 
     public bool InPhysicsStep { get; set; }
 
+    /// <summary>How far real time has run past the last physics step, in steps (0 to 1).</summary>
+    public float StepFraction { get; set; }
+
     /// <summary>Physics steps begun since the host started; the step running now, inside one.</summary>
     public long PhysicsStepCount { get; set; }
 

@@ -135,6 +135,40 @@ public sealed class MissionCountersTests : IDisposable
     }
 
     [Fact]
+    public void A_death_goes_on_the_kill_feed_once_and_the_feed_keeps_only_its_newest_rows()
+    {
+        var feed = new SceneObject("KillFeed").AddComponent<KillNotification>();
+        feed.enemyNickText = new SceneObject("Nick", feed.Transform).AddComponent<TextLabel>();
+        feed.usedWeaponText = new SceneObject("Weapon", feed.Transform).AddComponent<TextLabel>();
+        feed.objectParent = new SceneObject("Rows").Transform;
+        feed.notificationObject = new Template("Row", static () =>
+        {
+            var row = new SceneObject("Row").AddComponent<KillFeedRow>();
+            row.Nickname = new SceneObject("Nick", row.Transform).AddComponent<TextLabel>();
+            return row.SceneObject;
+        });
+        var (status, _) = Character(policeman: true);
+        _f.Run(0.1f);
+
+        status.hp = 0f;
+        _f.Run(0.5f);
+        Assert.Equal(1, feed.Reported);
+        Assert.Equal("Officer", feed.enemyNickText.Text);
+        Assert.Equal(KillNotification.BareHands, feed.usedWeaponText.Text);
+        Assert.Equal("Officer", feed.objectParent.GetChild(0).Find("Nick")!.GetComponent<TextLabel>()!.Text);
+
+        for (var i = 0; i < KillNotification.MaxRows + 2; i++)
+        {
+            feed.Report("Gangster");
+        }
+
+        _f.Host.Step(MissionFixture.Frame);
+        Assert.Equal(KillNotification.MaxRows, feed.objectParent.ChildCount);
+        _f.Run(KillFeedRow.Seconds + 0.2f);
+        Assert.Equal(0, feed.objectParent.ChildCount);
+    }
+
+    [Fact]
     public void A_destructible_target_blows_up_once_and_counts_past_any_target()
     {
         GlobalConstant.totalKill = 3;

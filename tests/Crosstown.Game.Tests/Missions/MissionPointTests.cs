@@ -95,6 +95,21 @@ public sealed class MissionPointTests : IDisposable
     }
 
     [Fact]
+    public void The_opening_dialogue_waits_until_the_controls_card_is_closed()
+    {
+        var card = new SceneObject("TutorialImage");
+        var guide = _f.Point("MG0", new Vector3(0f, 0f, 90f), "Welcome.");
+        guide.firstguide = true;
+        guide.waitBehind = card;
+        _f.Run(5f);
+        Assert.False(_f.Dialogue.IsOpen);
+
+        card.SetActive(false);
+        _f.Run(0.3f);
+        Assert.True(_f.Dialogue.IsOpen);
+    }
+
+    [Fact]
     public void The_last_line_at_a_landing_pad_lets_the_helicopter_go_not_the_player()
     {
         var pad = _f.Point("P6.1", Vector3.Zero, "Nice landing.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Physics;
+using Crosstown.Content.Art;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 
@@ -29,27 +30,27 @@ public static class CarBody
         var lowerHeight = s.WaistHeight - s.Clearance;
         var cabinHeight = s.Height - s.WaistHeight;
         var cabinZ = -s.CabinOffset;
-        var shell = Box("Shell", bt, new Vector3(s.Width, lowerHeight, s.Length), new Vector3(0f, s.Clearance + (lowerHeight / 2f), 0f), paint);
+        var shell = Piece("Shell", bt, new Vector3(s.Width, lowerHeight, s.Length), new Vector3(0f, s.Clearance + (lowerHeight / 2f), 0f), paint);
         parts.Paint.Add(shell);
 
         // The bonnet and boot lids sit a touch higher than the wings, which reads as shape from a distance.
         var bonnetLength = (s.Length / 2f) - (cabinZ + (s.CabinLength / 2f));
-        parts.Paint.Add(Box("Bonnet", bt, new Vector3(s.Width * 0.92f, 0.04f, bonnetLength - 0.1f), new Vector3(0f, s.WaistHeight + 0.01f, (s.Length / 2f) - (bonnetLength / 2f) - 0.04f), paint));
-        var cabin = Box("Cabin", bt, new Vector3(s.Width * 0.84f, cabinHeight, s.CabinLength), new Vector3(0f, s.WaistHeight + (cabinHeight / 2f), cabinZ), paint);
+        parts.Paint.Add(Piece("Bonnet", bt, new Vector3(s.Width * 0.92f, 0.04f, bonnetLength - 0.1f), new Vector3(0f, s.WaistHeight + 0.01f, (s.Length / 2f) - (bonnetLength / 2f) - 0.04f), paint));
+        var cabin = Piece("Cabin", bt, new Vector3(s.Width * 0.84f, cabinHeight, s.CabinLength), new Vector3(0f, s.WaistHeight + (cabinHeight / 2f), cabinZ), paint);
         parts.Paint.Add(cabin);
 
         // Glass: windscreen, rear screen and the side windows behind the door.
         var glassHeight = cabinHeight * 0.78f;
         var glassY = s.WaistHeight + (cabinHeight * 0.47f);
-        Box("Windscreen", bt, new Vector3(s.Width * 0.78f, glassHeight, 0.04f), new Vector3(0f, glassY, cabinZ + (s.CabinLength / 2f) + 0.01f), CarLook.Glass);
-        Box("RearScreen", bt, new Vector3(s.Width * 0.78f, glassHeight * 0.9f, 0.04f), new Vector3(0f, glassY, cabinZ - (s.CabinLength / 2f) - 0.01f), CarLook.Glass);
+        Piece("Windscreen", bt, new Vector3(s.Width * 0.78f, glassHeight, 0.04f), new Vector3(0f, glassY, cabinZ + (s.CabinLength / 2f) + 0.01f), CarLook.Glass);
+        Piece("RearScreen", bt, new Vector3(s.Width * 0.78f, glassHeight * 0.9f, 0.04f), new Vector3(0f, glassY, cabinZ - (s.CabinLength / 2f) - 0.01f), CarLook.Glass);
         var sideX = (s.Width * 0.42f) + 0.01f;
-        Box("WindowRight", bt, new Vector3(0.03f, glassHeight, s.CabinLength * 0.86f), new Vector3(sideX, glassY, cabinZ), CarLook.Glass);
+        Piece("WindowRight", bt, new Vector3(0.03f, glassHeight, s.CabinLength * 0.86f), new Vector3(sideX, glassY, cabinZ), CarLook.Glass);
         var doorFront = cabinZ + (s.CabinLength / 2f) + 0.05f;
         var rearLeft = s.CabinLength - DoorLength - 0.1f;
         if (rearLeft > 0.15f)
         {
-            Box("WindowLeftRear", bt, new Vector3(0.03f, glassHeight, rearLeft), new Vector3(-sideX, glassY, doorFront - DoorLength - 0.05f - (rearLeft / 2f)), CarLook.Glass);
+            Piece("WindowLeftRear", bt, new Vector3(0.03f, glassHeight, rearLeft), new Vector3(-sideX, glassY, doorFront - DoorLength - 0.05f - (rearLeft / 2f)), CarLook.Glass);
         }
 
         // The door and the bumpers' shapes ride the car itself, not the leaning body: a shape that moves every frame
@@ -59,11 +60,11 @@ public static class CarBody
         BuildLamps(parts, bt, s);
         BuildEffects(parts, bt, s);
 
-        Box("Grille", bt, new Vector3(s.Width * 0.5f, 0.14f, 0.03f), new Vector3(0f, s.WaistHeight - 0.2f, (s.Length / 2f) + 0.01f), CarLook.Trim);
-        Box("MirrorLeft", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-(s.Width / 2f) - 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
-        Box("MirrorRight", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3((s.Width / 2f) + 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
-        Box("PlateFront", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.14f, (s.Length / 2f) + BumperReach + 0.01f), CarLook.Chrome);
-        Box("PlateRear", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.3f, -(s.Length / 2f) - 0.01f), CarLook.Chrome);
+        Piece("Grille", bt, new Vector3(s.Width * 0.5f, 0.14f, 0.03f), new Vector3(0f, s.WaistHeight - 0.2f, (s.Length / 2f) + 0.01f), CarLook.Trim);
+        Piece("MirrorLeft", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-(s.Width / 2f) - 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
+        Piece("MirrorRight", bt, new Vector3(0.16f, 0.1f, 0.1f), new Vector3((s.Width / 2f) + 0.06f, s.WaistHeight + 0.1f, doorFront - 0.05f), paint);
+        Piece("PlateFront", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.14f, (s.Length / 2f) + BumperReach + 0.01f), CarLook.Chrome);
+        Piece("PlateRear", bt, new Vector3(0.5f, 0.11f, 0.02f), new Vector3(0f, s.Clearance + 0.3f, -(s.Length / 2f) - 0.01f), CarLook.Chrome);
         return parts;
     }
 
@@ -72,13 +73,13 @@ public static class CarBody
     {
         var pivot = new SceneObject("WheelMesh", wheelObject);
         var axle = Rotations.Euler(0f, 0f, 90f);
-        var tyre = Solid("Tyre", pivot.Transform, MeshBuilder.Cylinder(radius, width, 18), CarLook.Tyre);
+        var tyre = UnitShapes.Part("Tyre", pivot.Transform, UnitShapes.Cylinder(18), new Vector3(radius * 2f, width, radius * 2f), Vector3.Zero, CarLook.Tyre);
         tyre.Transform.LocalRotation = axle;
-        var rim = Solid("Rim", pivot.Transform, MeshBuilder.Cylinder(radius * 0.62f, width + 0.02f, 10), CarLook.Rim);
+        var rim = UnitShapes.Part("Rim", pivot.Transform, UnitShapes.Cylinder(10), new Vector3(radius * 1.24f, width + 0.02f, radius * 1.24f), Vector3.Zero, CarLook.Rim);
         rim.Transform.LocalRotation = axle;
 
         // A spoke across the rim shows the wheel turning.
-        Solid("Spoke", pivot.Transform, MeshBuilder.Box(new Vector3(width + 0.04f, radius * 1.1f, 0.07f)), CarLook.Trim);
+        UnitShapes.Part("Spoke", pivot.Transform, UnitShapes.Box, new Vector3(width + 0.04f, radius * 1.1f, 0.07f), Vector3.Zero, CarLook.Trim);
         return pivot.Transform;
     }
 
@@ -88,11 +89,11 @@ public static class CarBody
         var hinge = new SceneObject("DoorHinge", bt) { Layer = Layers.IgnoreRaycast };
         hinge.Transform.LocalPosition = new Vector3(-(s.Width / 2f) - 0.02f, 0f, doorFront);
         var lowerHeight = s.WaistHeight - s.Clearance;
-        var panel = Box("DoorPanel", hinge.Transform, new Vector3(0.05f, lowerHeight - 0.04f, DoorLength), new Vector3(-0.01f, s.Clearance + (lowerHeight / 2f), -DoorLength / 2f), paint);
+        var panel = Piece("DoorPanel", hinge.Transform, new Vector3(0.05f, lowerHeight - 0.04f, DoorLength), new Vector3(-0.01f, s.Clearance + (lowerHeight / 2f), -DoorLength / 2f), paint);
         panel.Layer = Layers.IgnoreRaycast;
-        var window = Box("DoorWindow", hinge.Transform, new Vector3(0.03f, glassHeight, DoorLength - 0.12f), new Vector3(-0.03f + (s.Width * 0.08f), glassY, -DoorLength / 2f), CarLook.Glass);
+        var window = Piece("DoorWindow", hinge.Transform, new Vector3(0.03f, glassHeight, DoorLength - 0.12f), new Vector3(-0.03f + (s.Width * 0.08f), glassY, -DoorLength / 2f), CarLook.Glass);
         window.Layer = Layers.IgnoreRaycast;
-        Box("DoorHandle", hinge.Transform, new Vector3(0.04f, 0.04f, 0.16f), new Vector3(-0.04f, s.WaistHeight - 0.12f, -DoorLength + 0.2f), CarLook.Chrome).Layer = Layers.IgnoreRaycast;
+        Piece("DoorHandle", hinge.Transform, new Vector3(0.04f, 0.04f, 0.16f), new Vector3(-0.04f, s.WaistHeight - 0.12f, -DoorLength + 0.2f), CarLook.Chrome).Layer = Layers.IgnoreRaycast;
 
         // A light trigger shape lets the door hang as a body of its own while it swings, without pushing the car.
         var shape = hinge.AddComponent<BoxCollider>();
@@ -118,7 +119,7 @@ public static class CarBody
         {
             var sign = i == 0 ? 1f : -1f;
             var at = new Vector3(0f, y, sign * ((s.Length / 2f) + BumperReach - (size.Z / 2f)));
-            Box("BumperTrim", bt, size, at, CarLook.Trim);
+            Piece("BumperTrim", bt, size, at, CarLook.Trim);
             var bumper = new SceneObject("Bumper", root) { Tag = "Vehicle" };
             bumper.Transform.LocalPosition = at;
             bumper.AddComponent<BoxCollider>().Size = size;
@@ -143,11 +144,11 @@ public static class CarBody
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
-            var head = Box("Headlamp", bt, new Vector3(0.3f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.33f, headY, front), CarLook.HeadOff);
+            var head = Piece("Headlamp", bt, new Vector3(0.3f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.33f, headY, front), CarLook.HeadOff);
             heads[i] = head.GetComponent<MeshRenderer>()!;
-            var brake = Box("Brakelamp", bt, new Vector3(0.28f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.36f, headY + 0.02f, rear), CarLook.BrakeOff);
+            var brake = Piece("Brakelamp", bt, new Vector3(0.28f, 0.12f, 0.05f), new Vector3(side * s.Width * 0.36f, headY + 0.02f, rear), CarLook.BrakeOff);
             brakes[i] = brake.GetComponent<MeshRenderer>()!;
-            var reverse = Box("Reverselamp", bt, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(side * s.Width * 0.18f, headY + 0.02f, rear), CarLook.ReverseOff);
+            var reverse = Piece("Reverselamp", bt, new Vector3(0.1f, 0.08f, 0.05f), new Vector3(side * s.Width * 0.18f, headY + 0.02f, rear), CarLook.ReverseOff);
             reverses[i] = reverse.GetComponent<MeshRenderer>()!;
 
             headLights[i] = Lamp("Headlight", bt, new Vector3(side * s.Width * 0.33f, headY, front + 0.05f), LightKind.Spot, new Vector4(1f, 0.97f, 0.85f, 1f), 2.2f, 35f);
@@ -173,7 +174,7 @@ public static class CarBody
     private static void BuildEffects(CarParts parts, Transform bt, CarShape s)
     {
         var pipe = new Vector3(s.Width * 0.3f, s.Clearance + 0.05f, -(s.Length / 2f) - 0.04f);
-        var tailpipe = Solid("Tailpipe", bt, MeshBuilder.Cylinder(0.04f, 0.16f, 8), CarLook.Chrome).Transform;
+        var tailpipe = UnitShapes.Part("Tailpipe", bt, UnitShapes.Cylinder(8), new Vector3(0.08f, 0.16f, 0.08f), Vector3.Zero, CarLook.Chrome).Transform;
         tailpipe.LocalPosition = pipe;
         tailpipe.LocalRotation = Rotations.Euler(90f, 0f, 0f);
 
@@ -213,8 +214,11 @@ public static class CarBody
         glow.Range = 4f;
         parts.Nitro = nitro;
 
-        var tow = Box("trailerhitch", bt, new Vector3(0.08f, 0.08f, 0.26f), new Vector3(0f, s.Clearance + 0.02f, -(s.Length / 2f) - 0.12f), CarLook.Trim);
-        Solid("TowBall", tow.Transform, MeshBuilder.Sphere(0.05f, 8, 6), CarLook.Chrome).Transform.LocalPosition = new Vector3(0f, 0.06f, -0.12f);
+        // The towbar is the point a trailer hangs from, so it stays unscaled; its bar and ball hang under it.
+        var tow = new SceneObject("trailerhitch", bt);
+        tow.Transform.LocalPosition = new Vector3(0f, s.Clearance + 0.02f, -(s.Length / 2f) - 0.12f);
+        Piece("Bar", tow.Transform, new Vector3(0.08f, 0.08f, 0.26f), Vector3.Zero, CarLook.Trim);
+        UnitShapes.Part("TowBall", tow.Transform, UnitShapes.Sphere(8, 6), new Vector3(0.1f), new Vector3(0f, 0.06f, -0.12f), CarLook.Chrome);
         parts.TowBar = tow;
     }
 
@@ -242,6 +246,10 @@ public static class CarBody
         o.SetActive(false);
         return o;
     }
+
+    /// <summary>A leaf box of the body: the shared unit box stretched to the size (nothing may hang under it).</summary>
+    internal static SceneObject Piece(string name, Transform parent, Vector3 size, Vector3 position, Material material) =>
+        UnitShapes.Part(name, parent, UnitShapes.Box, size, position, material);
 
     internal static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 position, Material material)
     {

@@ -50,6 +50,8 @@ public static class Missions
         manager.challenges.NextJobLine = hud.panels.gameSuceesPanel?.Transform.Find(MissionHudObjects.NextJobPays)?.SceneObject;
         MissionHud.GameOverStory(hud);
         MissionHud.KillCounter(hud, manager);
+        MissionHud.KillFeed(hud, player.GetComponentInChildren<Packages.Weapons.WeaponController>(includeInactive: true));
+        manager.Missioncar = MissionVehicles();
 
         manager.missions = new SceneObject?[MissionRules.Slots];
         manager.missionsGuide = new SceneObject?[MissionRules.Slots];
@@ -83,6 +85,24 @@ public static class Missions
         controller.PlayerSpawnPoints = spawns;
         controller.target = arrows;
         return manager;
+    }
+
+    // The cars step leaves the mission vehicles dark under one holder, in mission-vehicle order.
+    private static SceneObject?[] MissionVehicles()
+    {
+        if (SceneObject.Find(Cars.MissionVehiclesName)?.Transform is not { } list)
+        {
+            Log.Warning($"Missions: the city has no '{Cars.MissionVehiclesName}'; missions that hand out vehicles go without.");
+            return [];
+        }
+
+        var cars = new SceneObject?[list.ChildCount];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            cars[i] = list.GetChild(i).SceneObject;
+        }
+
+        return cars;
     }
 
     private static SceneObject?[] EndPoints(MissionTable table, Context c)

@@ -140,4 +140,32 @@ public static class MissionHud
         missions.totalkill = hud.panels.totalKillText;
         missions.targetKill = hud.panels.targetKillText;
     }
+
+    /// <summary>The kill feed under the minimap: a top line with the last kill and a stack of fading rows.</summary>
+    public static KillNotification KillFeed(GameUI hud, Packages.Weapons.WeaponController? weapons)
+    {
+        var play = hud.panels.gamePlayUI!.Transform;
+        var holder = play.Find(MissionHudObjects.KillFeed)?.SceneObject ?? Node(MissionHudObjects.KillFeed, play);
+        var feed = holder.AddComponent<KillNotification>();
+        feed.weapons = weapons;
+        feed.isTop = true;
+        var rows = UiFactory.Rect("KillRows", holder.Transform, TopRight, new Vector2(-150f, 360f), new Vector2(280f, 180f));
+        var layout = rows.SceneObject.AddComponent<VerticalLayout>();
+        layout.Spacing = 4f;
+        layout.StretchChildren = true;
+        feed.objectParent = rows.Transform;
+        feed.notificationObject = new Template("KillFeedRow", static () =>
+        {
+            var row = UiFactory.Image("KillFeedRow", null!, TopLeft, Vector2.Zero, new Vector2(280f, 30f), Palette.PanelDark);
+            row.CornerRadius = 6f;
+            var part = row.SceneObject.AddComponent<KillFeedRow>();
+            part.Group = row.SceneObject.AddComponent<CanvasGroup>();
+            part.Nickname = Label("Nickname", row.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 26f), "", 17f);
+            part.Nickname.Color = new Vector4(1f, 0.45f, 0.35f, 1f);
+            part.Weapon = Label("Weapon", row.Transform, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 26f), "", 17f);
+            part.Weapon.Alignment = TextAlignment.MiddleRight;
+            return row.SceneObject;
+        });
+        return feed;
+    }
 }

@@ -10,6 +10,7 @@ internal static class MissionHudObjects
     public const string Badge = "notificationCircle";
     public const string BadgeText = "notificationCircleText";
     public const string KillCounter = "KillCounter";
+    public const string KillFeed = "KillFeed";
     public const string Stars = "Stars";
     public const string TimerPannel = "TimerPannel";
     public const string TimeText = "TimeText";

@@ -30,23 +30,19 @@ public static class MissionMarkers
         return column;
     }
 
-    /// <summary>The point's dot on the minimap.</summary>
-    public static SceneObject MapIcon(Transform parent, Vector4 color)
+    /// <summary>The point's dot on the minimap and the big map; hiding the object takes the dot off.</summary>
+    public static SceneObject MapIcon(Transform parent, Vector4 color, float size = 14f)
     {
-        var icon = Solids.Make(MissionMarkersNames.MapIcon, MeshBuilder.Cylinder(3f, 0.1f), color with { W = 1f }, Vector3.Zero, Vector3.One);
-        icon.Transform.SetParent(parent, keepWorldPose: false);
-        icon.Transform.LocalPosition = new Vector3(0f, 60f, 0f);
+        var icon = new SceneObject(MissionMarkersNames.MapIcon, parent);
         var layer = Layers.NameToLayer(MiniMapLayer);
         if (layer >= 0)
         {
             icon.Layer = layer;
         }
-        else
-        {
-            // Until the city names its map layer the icon would float in the sky of the main view.
-            icon.SetActive(false);
-        }
 
+        var mark = icon.AddComponent<Game.Map.MapIcon>();
+        mark.Color = color with { W = 1f };
+        mark.Size = size;
         return icon;
     }
 

@@ -18,6 +18,7 @@ public static class PoliceTemplates
 
     private static readonly Vector4 Skin = new(0.78f, 0.6f, 0.48f, 1f);
     private static readonly Vector4 Navy = new(0.1f, 0.14f, 0.32f, 1f);
+    private static readonly Vector4 OfficerDot = new(0.3f, 0.55f, 1f, 1f);
     private static readonly Vector4 Shoes = new(0.05f, 0.05f, 0.06f, 1f);
     private static readonly Lazy<AnimatorController> Controller = new(BuildController);
 
@@ -63,6 +64,8 @@ public static class PoliceTemplates
         var fall = root.AddComponent<FallWhenDown>();
         fall.Status = status;
         fall.Movers = [chase];
+        // Officers show on the minimap as blue dots, so a player can see the police closing in.
+        MissionMarkers.MapIcon(root.Transform, OfficerDot, 8f);
         var kill = root.AddComponent<KillStatusUpdate>();
         kill.status = status;
         kill.policeman = true;

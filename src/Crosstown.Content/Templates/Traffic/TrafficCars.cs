@@ -134,15 +134,9 @@ public static partial class TrafficCars
         return o;
     }
 
-    private static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 at, Material material)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Box(size, name);
-        r.SharedMaterial = material;
-        return o;
-    }
+    // Every body part is a leaf, so all of them share the one unit box and the whole traffic draws in a few calls.
+    private static SceneObject Box(string name, Transform parent, Vector3 size, Vector3 at, Material material) =>
+        UnitShapes.Part(name, parent, UnitShapes.Box, size, at, material);
 
     private static readonly Material Amber = WeaponEffects.Glow("IndicatorOn", new Vector4(1f, 0.6f, 0.1f, 1f), new Vector4(2f, 1.1f, 0.1f, 1f));
     private static readonly Material AmberOff = Palette.Flat("IndicatorOff", new Vector4(0.55f, 0.35f, 0.1f, 1f));
