@@ -23,6 +23,7 @@ public static class CityPopulation
         ("trade", Populate.Trade.Place),
         ("world", Populate.WorldObjects.Place),
         ("enemies", Populate.Enemies.Place),
+        ("construction", Populate.Construction.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

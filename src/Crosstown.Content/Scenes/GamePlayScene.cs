@@ -36,6 +36,11 @@ public static class GamePlayScene
             strip.character = world.Player.GetComponent<Orvik.Rpg.Halden.Character.OrvikRpgCharacterBase>();
         }
 
+        foreach (var slot in rpgHud.SceneObject.GetComponentsInChildren<Orvik.Rpg.Halden.UI.OrvikSpellSlotDisplay>(includeInactive: true))
+        {
+            slot.Character = world.Player.GetComponent<Orvik.Rpg.Halden.Character.OrvikRpgCharacterBase>();
+        }
+
         Templates.Missions.AchievementHud.Build(hud, AchievementData.Achievements.Value);
 
         var gauges = hud.SceneObject.AddComponent<VehicleGaugeBinding>();

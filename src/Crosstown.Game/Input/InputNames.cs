@@ -1,3 +1,4 @@
+using Build = Crosstown.Game.Construction.ConstructionInputNames;
 using OnFoot = Crosstown.Packages.ThirdPerson.Input.InputNames;
 
 namespace Crosstown.Game.Input;
@@ -47,14 +48,19 @@ public static class InputNames
     public const string Alpha3 = "Alpha3";
     public const string Alpha4 = "Alpha4";
 
+    /// <summary>G and H: cast the spell in spell slot 1 or 2.</summary>
+    public const string Spell1 = "Spell1";
+    public const string Spell2 = "Spell2";
+
     /// <summary>Every name above, for checks and for tools that list the controls.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Horizontal, Vertical, LeftAnalogHorizontal, LeftAnalogVertical, RightAnalogHorizontal, RightAnalogVertical,
         HorizontalArrow, VerticalArrow, A, B, X, Y, LB, RB, LT, RT, Start, Back, Submit, Cancel, Menu, Pause, LeftStickClick,
-        RightStickClick, E, F, Z, T, K, Alpha1, Alpha2, Alpha3, Alpha4,
+        RightStickClick, E, F, Z, T, K, Alpha1, Alpha2, Alpha3, Alpha4, Spell1, Spell2,
         OnFoot.Jump, OnFoot.Sprint, OnFoot.Crouch, OnFoot.Roll, OnFoot.Aim, OnFoot.Fire, OnFoot.Melee, OnFoot.Reload, OnFoot.LockOn,
         OnFoot.Inventory, OnFoot.Quick1, OnFoot.Quick2, OnFoot.Quick3, OnFoot.Quick4, OnFoot.RemoveEquipment, OnFoot.NextTab,
         OnFoot.PreviousTab, OnFoot.FreeCursor, OnFoot.DpadHorizontal, OnFoot.DpadVertical,
+        Build.BuildMode, Build.BuildPlace, Build.BuildRotateLeft, Build.BuildRotateRight,
     ];
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Crosstown.Content.Art;
+using Crosstown.Content.Sound;
+using Crosstown.Platform.Audio;
 using Crosstown.Platform.Scene;
 using Crosstown.Platform.UI;
 using Orvik.Rpg.Halden.UI;
@@ -7,7 +9,7 @@ using static Crosstown.Content.Templates.Hud.HudWidgets;
 
 namespace Crosstown.Content.Templates.Rpg;
 
-/// <summary>The role-playing HUD in the bottom-left corner: name, level, race, class, alignment, experience and mana.</summary>
+/// <summary>The role-playing HUD in the bottom-left corner: name, level, race, class, alignment, experience, mana and the two spell slots.</summary>
 public static class RpgHudTemplate
 {
     /// <summary>Name of the HUD's role-playing corner, which the HUD template leaves empty for it.</summary>
@@ -52,7 +54,46 @@ public static class RpgHudTemplate
         var display = strip.SceneObject.AddComponent<OrvikConditionDisplay>();
         display.conditionsRoot = strip.Transform;
         display.conditionMarkers.AddRange(Markers());
+        SpellSlot(corner, 0, Crosstown.Game.Input.InputNames.Spell1, "G", 362f);
+        SpellSlot(corner, 1, Crosstown.Game.Input.InputNames.Spell2, "H", 424f);
+        var fanfare = corner.SceneObject.AddComponent<AudioSource>();
+        fanfare.Clip = SpellSounds.LevelUpFanfare;
+        fanfare.PlayOnStart = false;
+        hud.LevelUpSound = fanfare;
         return hud;
+    }
+
+    public const string SpellSlotName = "SpellSlot";
+
+    /// <summary>A spell slot beside the mana bar: the slotted spell's name, its key, the cooldown fill; a click casts it.</summary>
+    private static OrvikSpellSlotDisplay SpellSlot(Transform corner, int index, string input, string key, float x)
+    {
+        var size = new Vector2(58f, 58f);
+        var button = UiFactory.Button(SpellSlotName + (index + 1), corner, string.Empty, TopLeft, new Vector2(x, 56f), size, new Vector4(0f, 0f, 0f, 0.5f), 12f);
+        button.GetComponent<UiRect>()!.Place(TopLeft, new Vector2(x, 56f), size, Centre);
+        var face = UiFactory.Image("Face", button.Transform, Centre, Vector2.Zero, size - new Vector2(4f, 4f));
+        face.Rect.Place(Centre, Vector2.Zero, size - new Vector2(4f, 4f), Centre);
+        face.CornerRadius = 6f;
+        face.PointerTarget = false;
+        var fill = UiFactory.Image("CooldownFill", button.Transform, Centre, Vector2.Zero, size - new Vector2(4f, 4f), new Vector4(0.45f, 0.65f, 1f, 0.35f));
+        fill.Rect.Place(Centre, Vector2.Zero, size - new Vector2(4f, 4f), Centre);
+        fill.Type = ImageType.Filled;
+        fill.FillDirection = FillDirection.BottomToTop;
+        fill.PointerTarget = false;
+        var slot = button.SceneObject.AddComponent<OrvikSpellSlotDisplay>();
+        slot.SlotIndex = index;
+        slot.UseInput = new Crosstown.Packages.ThirdPerson.Input.InputBinding(input);
+        slot.Face = face;
+        slot.CooldownFill = fill;
+        slot.NameText = Label("Name", button.Transform, Centre, new Vector2(0f, 6f), new Vector2(56f, 30f), "-", 12f);
+        slot.KeyText = Label("Key", button.Transform, TopLeft, new Vector2(9f, 9f), new Vector2(16f, 16f), key, 13f);
+        slot.KeyText.Bold = true;
+        var buzz = button.SceneObject.AddComponent<AudioSource>();
+        buzz.Clip = SpellSounds.CastRefused;
+        buzz.PlayOnStart = false;
+        slot.RefusedSound = buzz;
+        button.Click.AddAuthoredListener(slot.UseFromClick);
+        return slot;
     }
 
     /// <summary>One marker per tag the strip can show: "Charmed", and "+"/"-" with every stat, skill and damage type, and armour.</summary>

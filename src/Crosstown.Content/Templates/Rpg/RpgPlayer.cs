@@ -97,7 +97,10 @@ public static class RpgPlayer
 
     private static Transform MagicSpawnPoint(SceneObject rig)
     {
-        var hand = rig.GetComponent<Animator>()?.GetBoneTransform(HumanBone.RightHand) ?? rig.Transform;
+        // The animator binds its skeleton only when it starts, so the rig's own skeleton names the hand here.
+        var hand = rig.GetComponent<Animator>()?.GetBoneTransform(HumanBone.RightHand)
+            ?? rig.GetComponentInChildren<HumanoidSkeleton>(includeInactive: true)?.GetBone(HumanBone.RightHand)
+            ?? rig.Transform;
         var point = new SceneObject("MagicSpawnPoint", hand);
         point.Transform.LocalPosition = new Vector3(0f, -0.08f, 0.05f);
         return point.Transform;

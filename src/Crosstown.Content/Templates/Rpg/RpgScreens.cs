@@ -10,7 +10,7 @@ using Orvik.Rpg.Halden.UI;
 
 namespace Crosstown.Content.Templates.Rpg;
 
-/// <summary>The inventory's "Character" and "Talents" tabs: the character sheet with its spend buttons and the talent screen.</summary>
+/// <summary>The inventory's "Character", "Talents" and "Spells" tabs: the character sheet with its spend buttons, the talent screen and the spell book.</summary>
 public static class RpgScreens
 {
     public const string CharacterTab = "Character";
@@ -18,6 +18,8 @@ public static class RpgScreens
     public const string StatRowName = "StatRow";
     public const string TalentRowName = "TalentRow";
     public const string AvailableTalentRowName = "AvailableTalentRow";
+    public const string SpellsTab = "Spells";
+    public const string SpellRowName = "SpellRow";
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector4 RowFace = new(0.12f, 0.14f, 0.18f, 0.95f);
@@ -36,6 +38,7 @@ public static class RpgScreens
         var canvas = toolbar.Transform;
         BuildCharacterPage(Tab(canvas, toolbar, CharacterTab).Page!.Transform);
         BuildTalentsPage(Tab(canvas, toolbar, TalentsTab).Page!.Transform);
+        BuildSpellsPage(Tab(canvas, toolbar, SpellsTab).Page!.Transform);
         return true;
     }
 
@@ -161,6 +164,52 @@ public static class RpgScreens
 
         return face.SceneObject;
     });
+
+    private static void BuildSpellsPage(Transform page)
+    {
+        var book = page.SceneObject.AddComponent<OrvikSpellBookDisplayManager>();
+        Text("Title", page, "SPELL BOOK", 30f, new Vector2(40f, 70f), new Vector2(400f, 40f), bold: true);
+        Text("Hint", page, "Put a spell in slot 1 or 2, then cast it with G or H (or click its slot on the HUD).", 16f, new Vector2(300f, 70f), new Vector2(900f, 40f)).Color = Dim;
+        var column = Column("SpellsPanel", page, new Vector2(40f, 120f), new Vector2(1200f, 560f));
+        column.SceneObject.GetComponent<VerticalLayout>()!.Spacing = 4f;
+        book.SpellsPanel = column;
+        var empty = Text("NoSpells", page, "No spells yet: buy them at the magic shop or learn them as talents.", 18f, new Vector2(40f, 130f), new Vector2(900f, 30f));
+        book.EmptyNotice = empty.SceneObject;
+        book.SpellRowTemplate = SpellRow();
+    }
+
+    private static Template SpellRow() => new(SpellRowName, () =>
+    {
+        var face = UiFactory.Image(SpellRowName, null!, TopLeft, Vector2.Zero, new Vector2(1180f, 50f), RowFace);
+        face.CornerRadius = 4f;
+        var row = face.SceneObject.AddComponent<SpellBookRow>();
+        row.NameText = Text("Name", face.Transform, string.Empty, 18f, new Vector2(12f, 4f), new Vector2(230f, 42f), bold: true);
+        row.CostText = Text("Cost", face.Transform, string.Empty, 16f, new Vector2(245f, 4f), new Vector2(90f, 42f));
+        row.CostText.Color = new Vector4(0.45f, 0.65f, 1f, 1f);
+        row.DescriptionText = Text("Description", face.Transform, string.Empty, 14f, new Vector2(340f, 4f), new Vector2(440f, 42f));
+        row.DescriptionText.Color = Dim;
+        row.StatusText = Text("Status", face.Transform, string.Empty, 15f, new Vector2(785f, 4f), new Vector2(160f, 42f));
+        (row.SlotOneButton, row.SlotOneMark) = SlotButton(face.Transform, "Slot1", "Slot 1", 955f);
+        (row.SlotTwoButton, row.SlotTwoMark) = SlotButton(face.Transform, "Slot2", "Slot 2", 1065f);
+        row.SlotOneButton.Click.AddAuthoredListener(row.PutInSlotOne);
+        row.SlotTwoButton.Click.AddAuthoredListener(row.PutInSlotTwo);
+        return face.SceneObject;
+    });
+
+    private static (Button, Image) SlotButton(Transform row, string name, string title, float x)
+    {
+        var button = UiFactory.Button(name, row, title, TopLeft, new Vector2(x, 8f), new Vector2(100f, 34f), Palette.ButtonFace, 16f);
+        if (button.Label is { } label)
+        {
+            label.Color = Palette.ButtonText;
+        }
+
+        // A green bar under the button of the slot that holds the spell now.
+        var mark = UiFactory.Image("InSlot", button.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, 4f), new Vector4(0.3f, 0.9f, 0.4f, 1f));
+        mark.PointerTarget = false;
+        mark.SceneObject.SetActive(false);
+        return (button, mark);
+    }
 
     /// <summary>A talent's badge: its authored colour as the image's tint behind its glyph.</summary>
     private static void DrawIcon(Image image, OrvikTalentIcon icon)

@@ -46,6 +46,9 @@ public static class SpellAnimatorPart
                         target = spell.Target,
                         spawnTemplate = spell.Template,
                         keepParent = spell.KeepParent,
+                        angle = spell.Angle,
+                        spawnAudioClip = spell.Sound,
+                        audioSource = SpellTemplates.SpellSound,
                         numberToSpawn = 1,
                         spawnStartTime = SpawnAt,
                         spawnEndTime = SpawnAt + 0.1f,
@@ -64,11 +67,12 @@ public static class SpellAnimatorPart
     {
         var clip = new Clip("Cast", CastSeconds);
         clip.Rotate(HumanBone.RightUpperArm, 0f, 0f, 0f, 5f).Rotate(HumanBone.RightLowerArm, 0f, 0f);
-        clip.Rotate(HumanBone.RightUpperArm, 0.25f, -150f, 0f, 10f).Rotate(HumanBone.RightLowerArm, 0.25f, -30f);
-        clip.Rotate(HumanBone.RightUpperArm, 0.45f, -85f, 0f, 0f).Rotate(HumanBone.RightLowerArm, 0.45f, 0f);
+        // Raised by 0.15 and pushed forward by 0.3, so the spell leaves a hand held out at chest height.
+        clip.Rotate(HumanBone.RightUpperArm, 0.15f, -150f, 0f, 10f).Rotate(HumanBone.RightLowerArm, 0.15f, -30f);
+        clip.Rotate(HumanBone.RightUpperArm, SpawnAt, -85f, 0f, 0f).Rotate(HumanBone.RightLowerArm, SpawnAt, 0f);
         clip.Rotate(HumanBone.RightUpperArm, 0.75f, -80f, 0f, 0f).Rotate(HumanBone.RightLowerArm, 0.75f, 0f);
         clip.Rotate(HumanBone.RightUpperArm, CastSeconds, 0f, 0f, 5f).Rotate(HumanBone.RightLowerArm, CastSeconds, 0f);
-        clip.Rotate(HumanBone.Spine, 0.45f, 6f).Rotate(HumanBone.Spine, CastSeconds, 0f).Rotate(HumanBone.Spine, 0f, 0f);
+        clip.Rotate(HumanBone.Spine, SpawnAt, 6f).Rotate(HumanBone.Spine, CastSeconds, 0f).Rotate(HumanBone.Spine, 0f, 0f);
         return clip;
     }
 }

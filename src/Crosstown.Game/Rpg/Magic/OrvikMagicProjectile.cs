@@ -93,7 +93,9 @@ public sealed class OrvikMagicProjectile : OrvikDamageSpellBase
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (spellcaster is not null && other.SceneObject.Transform.IsChildOf(spellcaster.Transform))
+        // Neither its caster nor an invisible volume (a police zone, a mission sensor) stops a bolt: the city's
+        // zones cover every street, so a bolt that ended in them would die as it left the hand.
+        if (other.IsTrigger || (spellcaster is not null && other.SceneObject.Transform.IsChildOf(spellcaster.Transform)))
         {
             return;
         }

@@ -21,6 +21,9 @@ public sealed class OrvikHudController : Behaviour
     public TextLabel? xpToNext;
     public Template? characterLevelUpVfx;
 
+    /// <summary>The fanfare played with the level-up notice.</summary>
+    public Crosstown.Platform.Audio.AudioSource? LevelUpSound;
+
     private SceneObject? _levelUpVfx;
     private int _shownLevel = int.MinValue;
     private int _shownXp = int.MinValue;
@@ -40,6 +43,8 @@ public sealed class OrvikHudController : Behaviour
             levelUpImage.SceneObject.SetActive(true);
             Character?.ShowHudText(LevelUpText);
         }
+
+        LevelUpSound?.Play();
 
         if (Character is { } c && Objects.IsAlive(c))
         {
