@@ -34,11 +34,21 @@ internal static class ClothingFixture
     public static Template Box(string name) => new(name, () => new SceneObject(name));
 
     /// <summary>A body object with an appearance whose holders are <paramref name="places"/>, in order; sub-mesh objects named in <paramref name="submeshes"/> are made inactive under it.</summary>
-    public static OrvikCharacterAppearance Bare(ClothingManager? catalogue, Holder[] places, params string[] submeshes)
+    public static OrvikCharacterAppearance Bare(ClothingManager? catalogue, Holder[] places, params string[] submeshes) => Bare(catalogue, places, submeshes, null);
+
+    /// <summary>As above; <paramref name="before"/> finishes the appearance before it first becomes active (its body and mask).</summary>
+    public static OrvikCharacterAppearance Bare(ClothingManager? catalogue, Holder[] places, string[] submeshes, Action<OrvikCharacterAppearance>? before)
     {
-        var root = new SceneObject("Wearer");
+        // The character first: its own batch would let the appearance's hooks run before it is finished.
+        var character = catalogue is null ? null : Rpg.RpgFixture.Make<OrvikRpgCharacterBase>("Human", "Street Fighter", "Neutral", "Wearer");
+        if (character is not null)
+        {
+            character.clothingManager = catalogue;
+        }
+
         using (Objects.BeginBatch())
         {
+            var root = new SceneObject("Wearer", character?.Transform);
             foreach (var name in submeshes)
             {
                 var s = new SceneObject(name, root.Transform);
@@ -53,16 +63,9 @@ internal static class ClothingFixture
                 holders[i].holderName = places[i];
             }
 
-            if (catalogue is not null)
-            {
-                var character = Rpg.RpgFixture.Make<OrvikRpgCharacterBase>("Human", "Street Fighter", "Neutral", "Wearer");
-                character.clothingManager = catalogue;
-                character.Transform.SetParent(null, keepWorldPose: false);
-                root.Transform.SetParent(character.Transform, keepWorldPose: false);
-            }
-
             var appearance = root.AddComponent<OrvikCharacterAppearance>();
             appearance.clothingEquipmentHolders = holders;
+            before?.Invoke(appearance);
             return appearance;
         }
     }
