@@ -89,6 +89,7 @@ public static class GamePlayWorld
         }
 
         RpgPlayer.Attach(rigs, manager);
+        Templates.Clothing.ClothingPlayer.Link(rigs);
 
         var controller = new SceneObject("GameController", systems).AddComponent<GameController>();
         controller.Players = rigs;

@@ -153,18 +153,21 @@ internal sealed unsafe partial class RaylibRenderBackend
                 continue;
             }
 
-            if (!_groups.TryGetValue((mesh, material), out var group))
+            var transform = Convert.ToRaylib(world);
+            if (mesh.SubMeshes.Length > 1)
             {
-                _groups[(mesh, material)] = group = new InstanceGroup(mesh, material);
+                // Each range with its own material: a body's skin, trousers and gloves.
+                var views = _subMeshes.Get(mesh);
+                var materials = r.SharedMaterials;
+                for (var v = 0; v < views.Length; v++)
+                {
+                    AddInstance(views[v], materials[Math.Min(v, materials.Length - 1)], transform, centre, radius);
+                }
+
+                continue;
             }
 
-            if (group.Count == 0)
-            {
-                _active.Add(group);
-            }
-
-            group.LastUsedFrame = _frame;
-            group.Add(Convert.ToRaylib(world), centre, radius);
+            AddInstance(mesh, material, transform, centre, radius);
         }
 
         if (_frame % 300 == 0 && _groups.Count > _active.Count * 4 + 64)
@@ -176,6 +179,22 @@ internal sealed unsafe partial class RaylibRenderBackend
                 _groups[(g.Mesh, g.Material)] = g;
             }
         }
+    }
+
+    private void AddInstance(GameMesh mesh, Platform.Rendering.Material material, Matrix4x4 transform, Vector3 centre, float radius)
+    {
+        if (!_groups.TryGetValue((mesh, material), out var group))
+        {
+            _groups[(mesh, material)] = group = new InstanceGroup(mesh, material);
+        }
+
+        if (group.Count == 0)
+        {
+            _active.Add(group);
+        }
+
+        group.LastUsedFrame = _frame;
+        group.Add(transform, centre, radius);
     }
 
     private void PickLights(RenderRegistry registry, in Frustum frustum, Vector3 eye, ref Vector3 sunDir, ref Vector3 sunColor)

@@ -18,6 +18,7 @@ internal sealed partial class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly LitShader _lit;
     private readonly GpuMeshCache _meshes = new();
+    private readonly SubMeshViews _subMeshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly StaticBatches _static = new();
     private readonly Dictionary<(GameMesh, GameMaterial), InstanceGroup> _groups = [];

@@ -189,6 +189,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
                 Uvs = source.Uvs,
                 Colors = source.Colors,
                 Indices = source.Indices,
+                SubMeshes = source.SubMeshes,
             };
         }
 

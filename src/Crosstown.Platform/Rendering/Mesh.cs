@@ -26,6 +26,12 @@ public sealed class Mesh
     /// <summary>Three indices per triangle, clockwise seen from the front (the world is left-handed).</summary>
     public int[] Indices { get; set; } = [];
 
+    /// <summary>
+    /// Index ranges drawn each with their own material (range i with the renderer's material i); empty draws the whole
+    /// mesh with the first material.
+    /// </summary>
+    public SubMeshRange[] SubMeshes { get; set; } = [];
+
     /// <summary>Counts changes, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }
 

@@ -48,6 +48,13 @@ public sealed class ShippedDataTests
     [InlineData("prices.json", "prices-money-offered.json", "Data/prices.json: at $.items[0].blocked: 'Coin' is money and must be blocked")]
     [InlineData("prices.json", "prices-wrong-type.json", "Data/prices.json: at $.items[3].sellValue: expected a whole number")]
     [InlineData("input.json", "input-unread-name.json", "Data/input.json: at $.Keys[0].Name: 'Jmup' is not a name the game reads")]
+    [InlineData("clothing.json", "clothing-unknown-member.json", "Data/clothing.json: at $.items[0].colour: unknown member 'colour'")]
+    [InlineData("clothing.json", "clothing-wrong-type.json", "Data/clothing.json: at $.items[0].clothingId: The JSON value could not be converted to System.Int32")]
+    [InlineData("clothing.json", "clothing-bad-template.json", "Data/clothing.json: at $.items[0].template: 'Cap' names template 'TopHatMesh', which resolves to nothing")]
+    [InlineData("clothing.json", "clothing-bad-template.json", "Data/clothing.json: at items.json item 29: 'Hood' has ClothingID 101, which no clothing entry has")]
+    [InlineData("clothing.json", "clothing-unknown-set-piece.json", "Data/clothing.json: at $.sets[0].items[1]: set 'Biker Set' lists clothing id 999, which no entry has")]
+    [InlineData("clothing.json", "clothing-unknown-part.json", "Data/clothing.json: at $.items[0].clothingName: 'Cap' names part 'Hat_Top', which is in no list of Hat")]
+    [InlineData("clothing.json", "clothing-first-entry.json", "Data/clothing.json: at $.items[0].clothingName: 'Leather Jacket' names 'Chest_Tee', the first entry of Chest")]
     public void A_bad_file_fails_naming_the_file_the_path_and_what_was_wrong(string name, string fixture, string expected)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DataFiles", "Fixtures", fixture));

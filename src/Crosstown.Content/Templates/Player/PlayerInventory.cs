@@ -31,7 +31,7 @@ public static class PlayerInventory
         var manager = o.AddComponent<ItemManager>();
         manager.Database = PlayerItems.Database;
         manager.StartItems = PlayerItems.StartItems();
-        var inventory = o.AddComponent<Inventory>();
+        var inventory = o.AddComponent<Orvik.Rpg.Halden.ClothingSystem.OrvikInventory>();
         inventory.Manager = manager;
         inventory.DropOrigin = player.Transform;
         manager.Inventory = inventory;

@@ -34,7 +34,6 @@ public static class PlayerRig
         using var batch = Objects.BeginBatch();
         var look = PlayerLooks.For(index);
         var root = HumanoidRig.Build("Player_" + index, look.Dimensions, HumanoidLook.None);
-        HumanoidRig.AddSkinnedBody(root, look.Skin, look.Shirt, look.Trousers, look.Shoes);
         root.Tag = Tags.Player;
 
         var body = root.AddComponent<RigidBody>();
@@ -79,6 +78,7 @@ public static class PlayerRig
         input.LockOn = lockOn;
 
         var inventory = PlayerInventory.Build(root);
+        Clothing.ClothingPlayer.Dress(root, index, look);
         input.Inventory = inventory;
         var held = root.AddComponent<HeldItems>();
         held.Items = inventory.GetComponent<ItemManager>();

@@ -28,6 +28,9 @@ public class EquipArea : Behaviour
 
     public Item? CurrentEquippedItem => CurrentEquippedSlot?.Item;
 
+    /// <summary>True for an area that routes its own slots' clicks (the items tab then leaves them alone).</summary>
+    public virtual bool HandlesOwnSlots => false;
+
     /// <summary>The slots that are switched on.</summary>
     public IEnumerable<EquipSlot> ValidSlots
     {

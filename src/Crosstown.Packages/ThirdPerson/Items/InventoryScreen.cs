@@ -41,6 +41,11 @@ public sealed class InventoryScreen : Behaviour
 
         foreach (var area in Inventory.EquipAreas)
         {
+            if (area.HandlesOwnSlots)
+            {
+                continue;
+            }
+
             foreach (var slot in area.Slots)
             {
                 slot.OnSubmit = EquipSlotSubmitted;

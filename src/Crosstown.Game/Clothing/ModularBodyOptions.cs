@@ -1,0 +1,35 @@
+namespace Orvik.Rpg.Halden.ClothingSystem;
+
+/// <summary>The categories of a modular character, one shown part each (Gender picks the part set).</summary>
+public enum ModularBodyOptions
+{
+    Gender = 0,
+    Head = 1,
+    Eyebrows = 2,
+    FacialHair = 3,
+    Helmet = 4,
+    Cowl = 5,
+    FaceGuard = 6,
+    Hat = 7,
+    Chest = 8,
+    SleeveRight = 9,
+    SleeveLeft = 10,
+    WristRight = 11,
+    WristLeft = 12,
+    GloveRight = 13,
+    GloveLeft = 14,
+    Waist = 15,
+    BootRight = 16,
+    BootLeft = 17,
+    Ears = 18,
+    Hair = 19,
+    FrontHeadAccessory = 20,
+    Cape = 21,
+    ShoulderRight = 22,
+    ShoulderLeft = 23,
+    ElbowRight = 24,
+    ElbowLeft = 25,
+    BeltAccessory = 26,
+    KneeRight = 27,
+    KneeLeft = 28,
+}
