@@ -114,12 +114,23 @@ public static class BuildRig
         trigger.Prompt = string.Empty;
         build.trigger = trigger;
 
-        // The motor would walk the base layer back to idle; it rests while the hammering plays.
+        // The motor would walk the base layer back to idle; it rests while the hammering plays, and the body, which the
+        // motor keeps hovering over the ground, holds its height meanwhile.
         if (rig.GetComponent<ThirdPersonCharacter>() is { } motor)
         {
-            trigger.OnPressed.AddListener(_ => motor.Enabled = false);
-            trigger.OnAnimationEnd.AddListener(() => motor.Enabled = true);
-            trigger.OnCancelled.AddListener(() => motor.Enabled = true);
+            trigger.OnPressed.AddListener(_ => Rest(motor, true));
+            trigger.OnAnimationEnd.AddListener(() => Rest(motor, false));
+            trigger.OnCancelled.AddListener(() => Rest(motor, false));
+        }
+    }
+
+    private static void Rest(ThirdPersonCharacter motor, bool resting)
+    {
+        motor.Enabled = !resting;
+        if (motor.Body is { } body)
+        {
+            body.UseGravity = !resting;
+            body.Velocity = System.Numerics.Vector3.Zero;
         }
     }
 }
