@@ -3,6 +3,7 @@ using System.Numerics;
 using Crosstown.Content.Scenes;
 using Crosstown.Content.Templates.Construction;
 using Crosstown.Game.Construction;
+using Crosstown.Game;
 using Crosstown.Game.GameState;
 using Crosstown.Packages.ThirdPerson.Camera;
 using Crosstown.Packages.ThirdPerson.Health;
