@@ -20,7 +20,7 @@ namespace Crosstown.Bench;
 /// <summary>
 /// The real city's build zone: ten turrets (eight Auto Turrets and the two gun towers brought over from the
 /// compound) track among 30 enemies walking circles, with their line-of-sight checks; Rico walks back and forth in
-/// build mode with the preview, and Maya pushes a crate back and forth beside him. Goals per frame, headless: the
+/// build mode with the preview, then pushes a crate back and forth. Goals per frame, headless: the
 /// turrets at most 0.5 ms, the preview at most 0.2 ms, the push at most 0.05 ms, and 0 B allocated by the preview
 /// while it stands still. The frame with the turrets' spheres off is given beside it, for the trigger pass.
 /// </summary>
@@ -105,9 +105,9 @@ public sealed class ConstructionBench : IBenchmark
             previewBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         });
 
-        var maya = PushRig(host, input, zone + new Vector3(20f, 0f, 4f));
-        var push = maya.GetComponent<vPushActionController>()!;
+        var push = rico.GetComponent<vPushActionController>()!;
         var pushTime = new Stopwatch();
+        var driving = false;
 
         void Walk(int frame)
         {
@@ -123,13 +123,16 @@ public sealed class ConstructionBench : IBenchmark
         {
             Walk(frame);
             host.RunFrames(1, Frame);
-            pushTime.Start();
-            push.EnterExitInput();
-            push.MoveInput();
-            push.OnAnimatorMoveEvent();
-            push.canUpdateIK = true;
-            push.UpdateIK();
-            pushTime.Stop();
+            if (driving)
+            {
+                pushTime.Start();
+                push.EnterExitInput();
+                push.MoveInput();
+                push.OnAnimatorMoveEvent();
+                push.canUpdateIK = true;
+                push.UpdateIK();
+                pushTime.Stop();
+            }
         }
 
         // Warm-up, then the preview standing still.
@@ -165,8 +168,32 @@ public sealed class ConstructionBench : IBenchmark
         var tracking = turrets.Count(t => t.target is not null);
         var shots = turrets.Sum(t => t.Shots);
         var movingPreview = preview.Elapsed.TotalMilliseconds / MovingFrames;
-        var pushMs = pushTime.Elapsed.TotalMilliseconds / MovingFrames;
         var resizes = manager.currentBuild.collisionSensor.Resizes - resizesBefore;
+        var stillInBuildMode = manager.inBuildMode;
+
+        // Out of build mode, Rico takes a crate and pushes it back and forth; his controller is driven here to be timed.
+        input.SetAxis("Vertical", 0f);
+        input.Press(Key.B);
+        host.RunFrames(5, Frame);
+        var spot = zone + new Vector3(-20f, 0f, -6f);
+        Crates.Crate(new SceneObject("BenchCrates").Transform, new Crosstown.Content.Data.Construction.CrateTuning { Name = "BenchCrate", Mass = 50f }, spot + new Vector3(0f, 0.01f, 1.3f));
+        rico.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
+        host.RunFrames(20, Frame);
+        input.Press(Key.E);
+        host.RunFrames(45, Frame);
+        var grabbed = push.IsPushingPulling;
+        push.Enabled = false;
+        driving = true;
+        pushTime.Reset();
+        for (var f = 0; f < MovingFrames / 2; f++)
+        {
+            input.SetAxis("Vertical", (f / 60) % 2 == 0 ? 1f : -1f);
+            Step(2000 + f);
+        }
+
+        var pushMs = pushTime.Elapsed.TotalMilliseconds / (MovingFrames / 2);
+        var stillPushing = push.IsPushingPulling;
+        driving = false;
 
         // The same frames with the turrets' spheres off: what the trigger pass spends on them.
         input.SetAxis("Vertical", 0f);
@@ -178,11 +205,12 @@ public sealed class ConstructionBench : IBenchmark
         frameTime.Restart();
         for (var f = 0; f < MovingFrames / 2; f++)
         {
-            Step(2100 + f);
+            input.SetAxis("Vertical", 0f);
+            Step(2700 + f);
         }
 
         var withoutSpheres = frameTime.Elapsed.TotalMilliseconds / (MovingFrames / 2);
-        Console.WriteLine($"construction: {turrets.Count} turrets, {Enemies} moving enemies, {tracking} tracking at the end, {shots} shots; pushing: {push.IsPushingPulling}");
+        Console.WriteLine($"construction: {turrets.Count} turrets, {Enemies} moving enemies, {tracking} tracking at the end, {shots} shots; build mode held while walking: {stillInBuildMode}; crate grabbed {grabbed}, still held {stillPushing}");
         Console.WriteLine($"construction: turrets {turretMs:F3} ms/frame (goal 0.5): {(turretMs <= 0.5 ? "met" : "MISSED")}");
         Console.WriteLine($"construction: preview still {stillPreview:F3} ms/frame, {stillBytes} B over {StillFrames} frames (goal 0.2 ms, 0 B): {(stillPreview <= 0.2 && stillBytes == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"construction: preview walking {movingPreview:F3} ms/frame, {previewBytes} B over {MovingFrames} frames, {resizes} sensor resizes ({(resizes > 0 ? previewBytes / resizes : 0)} B each)");
@@ -200,22 +228,6 @@ public sealed class ConstructionBench : IBenchmark
 
         preview.Reset();
         push.Reset();
-    }
-
-    // Maya, on a crate's south face, holding on; her controller is driven by the bench so its work can be timed.
-    private static SceneObject PushRig(GameHost host, ScriptedInput input, Vector3 at)
-    {
-        var maya = SceneObject.FindAll<vPushActionController>(includeInactive: true).Select(p => p.SceneObject).First(o => !o.ActiveSelf);
-        maya.Transform.SetPositionAndRotation(at, Quaternion.Identity);
-        maya.SetActive(true);
-        var crate = Crates.Crate(new SceneObject("BenchCrates").Transform, new Crosstown.Content.Data.Construction.CrateTuning { Name = "BenchCrate", Mass = 50f }, at + new Vector3(0f, 0.01f, 1.3f));
-        host.RunFrames(20, Frame);
-        input.Press(Key.E);
-        host.RunFrames(45, Frame);
-        var push = maya.GetComponent<vPushActionController>()!;
-        push.Enabled = false;
-        _ = crate;
-        return maya;
     }
 
     /// <summary>A turret that times its own frame and trigger work.</summary>
