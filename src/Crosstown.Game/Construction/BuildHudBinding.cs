@@ -20,8 +20,15 @@ public sealed class BuildHudBinding : Behaviour
 
     public SceneObject? PushPrompt;
 
+    /// <summary>The key hint for entering build mode, shown while equipped and not building.</summary>
+    public SceneObject? EquippedHint;
+
+    /// <summary>The key hint of build mode's keys.</summary>
+    public SceneObject? BuildModeHint;
+
     private bool _equipped;
     private bool _inMode;
+    private bool _onFoot = true;
 
     protected override void OnStarted()
     {
@@ -42,6 +49,27 @@ public sealed class BuildHudBinding : Behaviour
         BuildButton?.SetActive(false);
         BuildModeControls?.SetActive(false);
         PushPrompt?.SetActive(false);
+        ShowHints();
+    }
+
+    // The on-foot controls hide in a vehicle; the hints, which sit outside them, follow.
+    protected override void Update()
+    {
+        var onFoot = OnFoot;
+        if (onFoot != _onFoot)
+        {
+            _onFoot = onFoot;
+            ShowHints();
+        }
+    }
+
+    private bool OnFoot => BuildButton?.Transform.Parent is not { } p || p.SceneObject.ActiveInHierarchy;
+
+    private void ShowHints()
+    {
+        var onFoot = OnFoot;
+        EquippedHint?.SetActive(onFoot && _equipped && !_inMode);
+        BuildModeHint?.SetActive(onFoot && _inMode);
     }
 
     private void Equipped()
@@ -50,6 +78,7 @@ public sealed class BuildHudBinding : Behaviour
         {
             _equipped = true;
             BuildButton?.SetActive(true);
+            ShowHints();
         }
     }
 
@@ -59,6 +88,7 @@ public sealed class BuildHudBinding : Behaviour
         {
             _equipped = false;
             BuildButton?.SetActive(false);
+            ShowHints();
         }
     }
 
@@ -68,6 +98,7 @@ public sealed class BuildHudBinding : Behaviour
         {
             _inMode = true;
             BuildModeControls?.SetActive(true);
+            ShowHints();
         }
     }
 
@@ -77,6 +108,7 @@ public sealed class BuildHudBinding : Behaviour
         {
             _inMode = false;
             BuildModeControls?.SetActive(false);
+            ShowHints();
         }
     }
 

@@ -39,7 +39,8 @@ public partial class vPushActionController
         var d = ClampDirection(worldInput);
         movementDirection = d;
         var v = body.Velocity;
-        body.Velocity = new Vector3(s * d.X * inputWeight, v.Y * inputWeight, s * d.Z * inputWeight);
+        _pushVelocity = new Vector3(s * d.X * inputWeight, 0f, s * d.Z * inputWeight);
+        body.Velocity = _pushVelocity with { Y = v.Y * inputWeight };
         body.WakeUp();
 
         var moving = Vector3.Distance(BodyTarget(), lastBodyPosition) > 0.001f && inputWeight > 0f;
@@ -90,7 +91,7 @@ public partial class vPushActionController
 
         if (_motor?.Body is { } own && body is not null)
         {
-            own.Velocity = body.Velocity;
+            own.Velocity = body.Velocity with { Y = 0f };
         }
 
         var goal = GetCharacterPosition();
@@ -160,6 +161,7 @@ public partial class vPushActionController
 
         isStarted = false;
         isStoping = true;
+        _pushVelocity = Vector3.Zero;
         if (pushable is not null)
         {
             pushable.EndPush();
@@ -189,6 +191,7 @@ public partial class vPushActionController
             if (motor.Body is { IsKinematic: false } own)
             {
                 own.Velocity = playAnimation ? Vector3.Zero : own.Velocity with { X = 0f, Z = 0f };
+                own.UseGravity = _hadGravity;
             }
 
             motor.Enabled = true;

@@ -74,6 +74,11 @@ public partial class vPushActionController : Behaviour, IRootMotionReceiver
     private ThirdPersonCharacter? _motor;
     private Animator? _animator;
     private int _rootMotionFrame = -1;
+    private Vector3 _pushVelocity;
+    private bool _hadGravity = true;
+
+    /// <summary>The sliding grip between a crate and the ground (the physics' friction for every surface).</summary>
+    public const float GroundFriction = 0.6f;
 
     public bool IsPushingPulling => isPushingPulling;
 
@@ -120,6 +125,18 @@ public partial class vPushActionController : Behaviour, IRootMotionReceiver
     protected override void PhysicsStep()
     {
         canUpdateIK = true;
+
+        // The push is held through every physics step, and the ground's sliding friction is pushed against while the
+        // crate rests on it: otherwise friction takes a tenth of a light crate's speed and a third of a heavy one's.
+        if (isPushingPulling && !isStoping && pushPoint?.Pushable?.Body is { } body && _pushVelocity != Vector3.Zero)
+        {
+            body.Velocity = _pushVelocity with { Y = body.Velocity.Y };
+            if (MathF.Abs(body.Velocity.Y) < 0.05f)
+            {
+                var along = Vector3.Normalize(_pushVelocity);
+                body.AddForce(along * (GroundFriction * MathF.Abs(PhysicsQueries.Gravity.Y)), ForceMode.Acceleration);
+            }
+        }
 
         // Set again from every contact of this step's collisions, so the ground's contact never hides a wall's.
         isCollidingLeft = false;
@@ -241,7 +258,10 @@ public partial class vPushActionController : Behaviour, IRootMotionReceiver
         onStart.Invoke();
         if (_motor.Body is { } body)
         {
+            // The motor keeps the feet on the ground by hovering its capsule; while it rests the body holds its height.
             body.Velocity = Vector3.Zero;
+            _hadGravity = body.UseGravity;
+            body.UseGravity = false;
         }
 
         _motor.Enabled = false;

@@ -39,9 +39,17 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // A collider destroyed while overlapping has left its object: only the side still alive hears the exit.
             _triggerPairs.Remove(PairKey(pair.A, pair.B));
-            DeliverTrigger(pair.A, HookKind.TriggerExited, pair.B);
-            DeliverTrigger(pair.B, HookKind.TriggerExited, pair.A);
+            if (Objects.IsAlive(pair.A))
+            {
+                DeliverTrigger(pair.A, HookKind.TriggerExited, pair.B);
+            }
+
+            if (Objects.IsAlive(pair.B))
+            {
+                DeliverTrigger(pair.B, HookKind.TriggerExited, pair.A);
+            }
             pair.A = null!;
             pair.B = null!;
             _triggerPool.Push(pair);

@@ -171,10 +171,77 @@ public sealed class ConstructionScenarioTests : IDisposable
         Assert.True(strikes > 0, "the tower's shots struck the player");
     }
 
+    [Fact]
+    public void At_the_dock_Rico_pushes_the_light_crate_over_the_edge_the_heavy_one_slower_and_the_blocked_one_not_at_all()
+    {
+        const float DockTop = Lot - 0.01f + 1.5f;
+        var push = Player.GetComponent<vPushActionController>()!;
+        var light = SceneObject.Find("LightCrate")!;
+
+        // 8. "E" takes the light crate by its north face: both hands on the wood, and "Vertical" moves it at about 1 m/s.
+        Stand(light.Transform.Position with { Y = DockTop } + new Vector3(0f, 0f, 1.3f), 180f);
+        _host.RunFor(0.2f);
+        Assert.True(IsShown(BuildHud.PushPrompt, any: true));
+        Press(Key.E);
+        _host.RunFor(0.7f);
+        Assert.True(push.IsPushingPulling);
+        var face = light.Transform.Position.Z + 0.5f;
+        var (left, right) = push.HandTargets;
+        Assert.InRange(MathF.Abs(left.Z - face), 0f, 0.02f);
+        Assert.InRange(MathF.Abs(right.Z - face), 0f, 0.02f);
+        _input.SetAxis("Vertical", 1f);
+        _host.RunFor(0.6f);
+        var from = light.Transform.Position;
+        _host.RunFor(1f);
+        Assert.InRange(from.Z - light.Transform.Position.Z, 0.85f, 1.15f);
+
+        // Over the dock's edge the grip lets go and Rico falls.
+        var fell = false;
+        push.onLostObject.AddListener(() =>
+        {
+            var animator = Player.GetComponent<Animator>()!;
+            var falling = animator.GetCurrentStateInfo(0).IsName(vPushActionController.FallingState) || animator.IsInTransition(0);
+            fell = !Player.GetComponent<ThirdPersonCharacter>()!.IsGrounded && falling;
+        });
+        for (var t = 0f; t < 6f && push.IsPushingPulling; t += Frame)
+        {
+            _host.Step(Frame);
+        }
+
+        _input.SetAxis("Vertical", 0f);
+        Assert.False(push.IsPushingPulling);
+        Assert.True(fell, "let go falling off the dock");
+        _host.RunFor(1.5f);
+        Assert.True(Player.Transform.Position.Y < 1f, "down in the yard");
+
+        // 9. The heavy crate goes about a third as fast; the blocked one does not move.
+        foreach (var (name, speed) in new[] { ("HeavyCrate", 0.33f), ("BlockedCrate", 0f) })
+        {
+            var crate = SceneObject.Find(name)!;
+            var half = crate.GetComponent<Crosstown.Platform.Physics.BoxCollider>()!.Size.Z * 0.5f;
+            Stand(crate.Transform.Position with { Y = DockTop } + new Vector3(0f, 0f, half + 0.8f), 180f);
+            _host.RunFor(0.3f);
+            Press(Key.E);
+            _host.RunFor(0.7f);
+            Assert.True(push.IsPushingPulling, name);
+            _input.SetAxis("Vertical", 1f);
+            _host.RunFor(0.6f);
+            var start = crate.Transform.Position;
+            _host.RunFor(1f);
+            Assert.InRange(start.Z - crate.Transform.Position.Z, speed - 0.07f, speed + 0.07f);
+            _input.SetAxis("Vertical", 0f);
+            Press(Key.E);
+            _host.RunFor(0.5f);
+            Assert.False(push.IsPushingPulling);
+        }
+    }
+
     private static List<SceneObject> Placed(string name) => SceneObject.FindAll<Crosstown.Platform.Rendering.MeshRenderer>()
         .Where(r => r.SceneObject.Name == name && r.Transform.Parent is null).Select(r => r.SceneObject).ToList();
 
-    private static bool IsShown(string button) => SceneObject.FindAll<Button>().Any(b => b.Name == button && b.SceneObject.ActiveInHierarchy);
+    private static bool IsShown(string name, bool any = false) => any
+        ? SceneObject.Find(name) is { ActiveInHierarchy: true }
+        : SceneObject.FindAll<Button>().Any(b => b.Name == name && b.SceneObject.ActiveInHierarchy);
 
     private void Stand(Vector3 position, float yaw)
     {

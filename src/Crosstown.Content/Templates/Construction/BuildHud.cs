@@ -25,6 +25,7 @@ public static class BuildHud
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
 
     public static BuildHudBinding Build(GameUI hud, vBuildManager manager, vPushActionController push)
     {
@@ -40,8 +41,8 @@ public static class BuildHud
         Control(RotateRightButton, mode.Transform, new Vector2(-620f, -60f), ">", ConstructionInputNames.BuildRotateRight);
 
         // Key hints, for the keyboard and pad player who sees no on-screen buttons.
-        var equippedHint = Hint("BuildHint", play, "B: build mode", new Vector2(0f, -150f));
-        var modeHint = Hint("BuildModeHint", play, "E: place    1 / 2: turn    B: cancel", new Vector2(0f, -150f));
+        var equippedHint = Hint("BuildHint", play, "B: build mode");
+        var modeHint = Hint("BuildModeHint", play, "E: place    1 / 2: turn    B: cancel");
         var prompt = Panel(PushPrompt, play, BottomCentre, new Vector2(0f, -200f), new Vector2(200f, 44f), Palette.PanelDark, active: false);
         Label("Text", prompt.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 44f), "E: Push", 22f);
 
@@ -51,8 +52,8 @@ public static class BuildHud
         binding.BuildButton = equipped;
         binding.BuildModeControls = mode;
         binding.PushPrompt = prompt;
-        equipped.AddComponent<ShowWith>().Other = equippedHint;
-        mode.AddComponent<ShowWith>().Other = modeHint;
+        binding.EquippedHint = equippedHint;
+        binding.BuildModeHint = modeHint;
         return binding;
     }
 
@@ -62,9 +63,10 @@ public static class BuildHud
         button.AddComponent<OnScreenButton>().ButtonName = input;
     }
 
-    private static SceneObject Hint(string name, Transform play, string text, Vector2 offset)
+    // Bottom left, clear of the key hints and the touch buttons on the right.
+    private static SceneObject Hint(string name, Transform play, string text)
     {
-        var panel = Panel(name, play, BottomCentre, offset, new Vector2(420f, 40f), Palette.PanelDark, active: false);
+        var panel = Panel(name, play, BottomLeft, new Vector2(230f, -40f), new Vector2(420f, 40f), Palette.PanelDark, active: false);
         Label("Text", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 40f), text, 20f);
         return panel;
     }

@@ -25,7 +25,10 @@ public static class BuildRig
     public const string ManagerName = "BuildManager";
 
     /// <summary>The camera state of build mode: higher and farther back, looking down on the preview.</summary>
-    public static CameraState BuildCamera(string name) => new(name, 4.6f, 3.2f, 0f, 60f);
+    public static CameraState BuildCamera(string name) => new(name, 5f, 1.6f, 0f, 60f);
+
+    /// <summary>Degrees the camera looks down in build mode, so the preview shows beyond the character's head.</summary>
+    public const float BuildPitch = 38f;
 
     public static vBuildManager Attach(SceneObject rig)
     {
@@ -42,9 +45,16 @@ public static class BuildRig
         manager.itemManager = rig.GetComponentInChildren<ItemManager>(true);
         manager.genericAction = rig.GetComponent<ActionRunner>();
 
-        if (manager.tpInput?.CameraRig is { } cameras && !cameras.States.Exists(s => s.Name == tuning.Build.CameraState))
+        if (manager.tpInput?.CameraRig is { } cameras)
         {
-            cameras.States.Add(BuildCamera(tuning.Build.CameraState));
+            if (!cameras.States.Exists(s => s.Name == tuning.Build.CameraState))
+            {
+                cameras.States.Add(BuildCamera(tuning.Build.CameraState));
+            }
+
+            var pitch = cameras.Pitch;
+            manager.onEnterBuildMode.AddListener(() => (pitch, cameras.Pitch) = (cameras.Pitch, BuildPitch));
+            manager.onExitBuildMode.AddListener(() => cameras.Pitch = pitch);
         }
 
         foreach (var (item, template, look, size, center) in ConstructionTemplates.Buildables)
@@ -114,12 +124,23 @@ public static class BuildRig
         trigger.Prompt = string.Empty;
         build.trigger = trigger;
 
-        // The motor would walk the base layer back to idle; it rests while the hammering plays.
+        // The motor would walk the base layer back to idle; it rests while the hammering plays, and the body, which the
+        // motor keeps hovering over the ground, holds its height meanwhile.
         if (rig.GetComponent<ThirdPersonCharacter>() is { } motor)
         {
-            trigger.OnPressed.AddListener(_ => motor.Enabled = false);
-            trigger.OnAnimationEnd.AddListener(() => motor.Enabled = true);
-            trigger.OnCancelled.AddListener(() => motor.Enabled = true);
+            trigger.OnPressed.AddListener(_ => Rest(motor, true));
+            trigger.OnAnimationEnd.AddListener(() => Rest(motor, false));
+            trigger.OnCancelled.AddListener(() => Rest(motor, false));
+        }
+    }
+
+    private static void Rest(ThirdPersonCharacter motor, bool resting)
+    {
+        motor.Enabled = !resting;
+        if (motor.Body is { } body)
+        {
+            body.UseGravity = !resting;
+            body.Velocity = System.Numerics.Vector3.Zero;
         }
     }
 }

@@ -33,7 +33,11 @@ public static class TurretRig
     private static readonly Material BarFill = Palette.Flat("UsageBarFill", new Vector4(0.2f, 0.9f, 0.3f, 1f));
 
     /// <summary>The player's Auto Turret, as the item's template builds it.</summary>
-    public static SceneObject AutoTurret()
+    public static SceneObject AutoTurret() => AutoTurret<vTurret>();
+
+    /// <summary>The Auto Turret with a turret of type <typeparamref name="T"/> (a bench times its work).</summary>
+    public static SceneObject AutoTurret<T>()
+        where T : vTurret, new()
     {
         var tuning = ConstructionData.Tuning.Value.AutoTurret;
         var root = new SceneObject("AutoTurret");
@@ -43,7 +47,7 @@ public static class TurretRig
         var foot = root.AddComponent<BoxCollider>();
         foot.Size = new Vector3(0.7f, 0.7f, 0.7f);
         foot.Center = new Vector3(0f, 0.35f, 0f);
-        var turret = Head(root.Transform, HeadHeight, tuning, ["Enemy"], out var gun);
+        var turret = Head<T>(root.Transform, HeadHeight, tuning, ["Enemy"], out var gun);
         turret.useObstacles = true;
         turret.normalizeTimeResult = true;
         gun.Definition = Definition("Auto Turret", tuning);
@@ -52,7 +56,10 @@ public static class TurretRig
     }
 
     /// <summary>A gun tower's turret on top of a compound watchtower: aimed at the player, unlimited, brought down by a rocket.</summary>
-    public static vTurret Tower(Transform parent, Vector3 position, Quaternion facing)
+    public static vTurret Tower(Transform parent, Vector3 position, Quaternion facing) => Tower<vTurret>(parent, position, facing);
+
+    public static T Tower<T>(Transform parent, Vector3 position, Quaternion facing)
+        where T : vTurret, new()
     {
         var tuning = ConstructionData.Tuning.Value.Tower;
         var root = new SceneObject("GunTower", parent);
@@ -64,7 +71,7 @@ public static class TurretRig
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.8f, 1.3f, 0.8f);
         box.Center = new Vector3(0f, 0.65f, 0f);
-        var turret = Head(root.Transform, HeadHeight, tuning, [SceneContract.PlayerTag], out var gun);
+        var turret = Head<T>(root.Transform, HeadHeight, tuning, [SceneContract.PlayerTag], out var gun);
         turret.unlimitedUsage = true;
         turret.useObstacles = true;
         turret.targetOffSetY = 1f;
@@ -88,7 +95,8 @@ public static class TurretRig
         Spread = 0.8f,
     };
 
-    private static vTurret Head(Transform root, float height, TurretTuning tuning, string[] targets, out Gun gun)
+    private static T Head<T>(Transform root, float height, TurretTuning tuning, string[] targets, out Gun gun)
+        where T : vTurret, new()
     {
         var reference = new SceneObject(AngleReferenceName, root);
         reference.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -105,7 +113,7 @@ public static class TurretRig
 
         var muzzle = new SceneObject(MuzzleName, head.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.78f);
-        var turret = head.AddComponent<vTurret>();
+        var turret = head.AddComponent<T>();
         turret.aimReference = muzzle.Transform;
         turret.angleReference = reference.Transform;
         turret.targetTag = new TagMask(targets);
