@@ -39,6 +39,8 @@ public sealed class GamePlayStore : Behaviour
     public GameUI? gameUI;
     public ShopSounds Sounds = new();
 
+    private readonly HudCover _cover = new();
+
     public void itemBtnClick(int index)
     {
         if (index < 0 || index >= priceItem.Length || index >= itemStrength.Length)
@@ -131,7 +133,6 @@ public sealed class GamePlayStore : Behaviour
                 Time.Scale = 0f;
                 (gameplayStore ?? SceneObject).SetActive(true);
                 mainPannel?.SetActive(false);
-                SetText(luncherAmoText, GlobalConstant.luncerAmo.ToString());
                 break;
             case StoreButtons.Cancel:
                 purchaseMsg?.SetActive(false);
@@ -152,6 +153,7 @@ public sealed class GamePlayStore : Behaviour
 
     public void Close()
     {
+        _cover.Uncover(gameUI);
         Time.Scale = 1f;
         (gameplayStore ?? SceneObject).SetActive(false);
         (mainPannel ?? gameUI?.panels.mainPannel)?.SetActive(true);
@@ -173,7 +175,11 @@ public sealed class GamePlayStore : Behaviour
         }
     }
 
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        _cover.Cover(gameUI);
+        Refresh();
+    }
 
     protected override void OnFocusChanged(bool focused) => Data.Instance.SetAmmo(GlobalConstant.ammoCount);
 
@@ -196,10 +202,10 @@ public sealed class GamePlayStore : Behaviour
 
     private void Refresh()
     {
-        SetText(ammoText, GlobalConstant.ammoCount.ToString());
-        SetText(moneyText, Data.Instance.GetCoins().ToString());
+        SetText(ammoText, GlobalConstant.ammoCount + " rounds");
+        SetText(moneyText, Data.Instance.GetCoins() + " $");
         SetText(luncherAmoText, GlobalConstant.luncerAmo.ToString());
-        SetText(luncherAmoText2, GlobalConstant.luncerAmo.ToString());
+        SetText(luncherAmoText2, GlobalConstant.luncerAmo + " rockets");
     }
 
     private void Click() => (soundmanager ??= SoundManger.Instance).BtnClickSound();

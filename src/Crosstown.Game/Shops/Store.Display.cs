@@ -87,6 +87,10 @@ public sealed partial class Store
         Show(0);
     }
 
+    /// <summary>
+    /// The close button: the stage's camera hands back to the city's, then time, the HUD's overlay drawing and the
+    /// play HUD come back and the display character lowers its gun.
+    /// </summary>
     public void Close()
     {
         weaponCamera?.SetActive(false);
@@ -94,6 +98,16 @@ public sealed partial class Store
         weaponMenu?.SetActive(false);
         MainControl?.SetActive(true);
         GlobalConstant.isOnGunShopingPoint = false;
+        backToCity();
+        StopAnim();
+        _cover.Uncover(gameUI);
+        SceneObject.SetActive(false);
+        if (gameUI is not null)
+        {
+            gameUI.panels.mainPannel?.SetActive(true);
+            gameUI.panels.miniMap?.SetActive(true);
+            gameUI.BackToOverlay();
+        }
     }
 
     public void backToCity()
@@ -102,21 +116,6 @@ public sealed partial class Store
         if (maincanvas is not null)
         {
             maincanvas.Mode = CanvasMode.ScreenOverlay;
-        }
-    }
-
-    /// <summary>The close button: back to the city with its cameras, HUD and time as they were.</summary>
-    public void CloseStore()
-    {
-        Close();
-        backToCity();
-        StopAnim();
-        Sound().BtnClickSound();
-        if (gameUI is not null)
-        {
-            gameUI.panels.mainPannel?.SetActive(true);
-            gameUI.panels.miniMap?.SetActive(true);
-            gameUI.BackToOverlay();
         }
     }
 

@@ -21,6 +21,8 @@ public sealed partial class Store : Behaviour
 {
     public const string Pistole = "pistole";
     public const string Rifle = "rifle";
+    private const string CoinsSuffix = "";
+    private const string RoundsSuffix = "";
     public static readonly string[] HealthPacks = ["pack1", "pack2", "pack3"];
     public static readonly int[] PackCounts = [2, 3, 5];
 
@@ -88,6 +90,7 @@ public sealed partial class Store : Behaviour
     /// <summary>The watch-video store "More coins" opens over this one.</summary>
     public WatchVideoStore? videoStore;
 
+    private readonly HudCover _cover = new();
     private readonly Menus.CoinText _coins = new();
     private readonly Menus.CoinText _rounds = new();
     private bool _reportedNoController;
@@ -95,7 +98,7 @@ public sealed partial class Store : Behaviour
     protected override void OnStarted()
     {
         LoadOwned();
-        SetText(totalCoins, _coins.Format(Data.Instance.GetCoins(), string.Empty));
+        SetText(totalCoins, _coins.Format(Data.Instance.GetCoins(), CoinsSuffix));
     }
 
     protected override void OnEnabled()
@@ -117,6 +120,7 @@ public sealed partial class Store : Behaviour
 
         SetText(ammoText, GlobalConstant.ammoCount.ToString());
         SetText(moneyText, Data.Instance.GetCoins().ToString());
+        _cover.Cover(gameUI);
         notEnoghMoneyPannel?.SetActive(false);
         errorPannel?.SetActive(false);
         purchaseMsg?.SetActive(false);
@@ -130,8 +134,8 @@ public sealed partial class Store : Behaviour
 
     protected override void Update()
     {
-        SetText(totalCoins, _coins.Format(Data.Instance.GetCoins(), string.Empty));
-        SetText(ammo, _rounds.Format(GlobalConstant.ammoCount, string.Empty));
+        SetText(totalCoins, _coins.Format(Data.Instance.GetCoins(), CoinsSuffix));
+        SetText(ammo, _rounds.Format(GlobalConstant.ammoCount, RoundsSuffix));
     }
 
     public void ItemChildClick(int value)

@@ -53,7 +53,7 @@ public static class GunStage
 
         var cameras = new SceneObject("weaponCamera", root.Transform);
         store.weaponCamera = cameras;
-        store.cam1 = Camera("cam1", cameras.Transform, Origin + new Vector3(-0.6f, 1.45f, -3.2f), Origin + new Vector3(-0.6f, 1.15f, 0f));
+        store.cam1 = Camera("cam1", cameras.Transform, Origin + new Vector3(-0.9f, 1.3f, -4.4f), Origin + new Vector3(-0.9f, 1.0f, 0f));
         store.cam2 = Camera("cam2", cameras.Transform, Origin + new Vector3(6f, 1.5f, -2.2f), Origin + new Vector3(6f, 1.4f, 0f));
         store.cam2.SetActive(false);
         cameras.SetActive(false);
@@ -115,7 +115,7 @@ public static class GunStage
         floor.Transform.SetParent(root);
         var wall = Solids.Make("StageWall", MeshBuilder.Box(new Vector3(20f, 8f, 0.2f)), new Vector4(0.16f, 0.17f, 0.2f, 1f), Origin + new Vector3(3f, 4f, 3f), Vector3.One);
         wall.Transform.SetParent(root);
-        var stripe = Solids.Make("StageStripe", MeshBuilder.Box(new Vector3(20f, 0.15f, 0.05f)), Palette.ButtonFace, Origin + new Vector3(3f, 2.4f, 2.88f), Vector3.One);
+        var stripe = Solids.Make("StageStripe", MeshBuilder.Box(new Vector3(20f, 0.12f, 0.05f)), Palette.ButtonFace, Origin + new Vector3(3f, 0.5f, 2.88f), Vector3.One);
         stripe.Transform.SetParent(root);
         var lamp = new SceneObject("StageLight", root).AddComponent<Light>();
         lamp.Kind = LightKind.Point;

@@ -41,12 +41,11 @@ public static class ShopScreens
         var side = Hud.HudWidgets.Panel("Side", t, TopLeft, new Vector2(250f, 360f), new Vector2(460f, 680f), Glass);
         var s = side.Transform;
         Text("Title", s, TopCentre, new Vector2(0f, 34f), new Vector2(420f, 44f), "GUN STORE", 34f).Bold = true;
-        store.totalCoins = Text("TotalCoins", s, TopCentre, new Vector2(-110f, 74f), new Vector2(200f, 28f), "0", 22f);
+        Text("CoinsLabel", s, TopCentre, new Vector2(-150f, 74f), new Vector2(80f, 28f), "Coins", 16f).Color = Dim;
+        Text("RoundsLabel", s, TopCentre, new Vector2(40f, 74f), new Vector2(80f, 28f), "Rounds", 16f).Color = Dim;
+        store.totalCoins = Text("TotalCoins", s, TopCentre, new Vector2(-80f, 74f), new Vector2(120f, 28f), "0", 22f);
         store.totalCoins.Color = Palette.ButtonFace;
-        store.ammo = Text("Rounds", s, TopCentre, new Vector2(110f, 74f), new Vector2(200f, 28f), "0", 22f);
-        store.moneyText = Text("MoneyText", s, BottomCentre, new Vector2(-110f, -20f), new Vector2(200f, 24f), string.Empty, 16f);
-        store.ammoText = Text("AmmoText", s, BottomCentre, new Vector2(110f, -20f), new Vector2(200f, 24f), string.Empty, 16f);
-        store.moneyText.Color = store.ammoText.Color = Dim;
+        store.ammo = Text("Rounds", s, TopCentre, new Vector2(140f, 74f), new Vector2(200f, 28f), "0", 22f);
         store.itemsPanel = new SceneObject?[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
         {
@@ -227,7 +226,8 @@ public static class ShopScreens
 
         Column(t, -320f, "Rounds", shop.priceItem.Length, out shop.priceText, out shop.strenthTextList, i => shop.itemBtnClick(i));
         Column(t, 0f, "Rockets", shop.LuncherItemPrice.Length, out shop.LuncherpriceText, out shop.LuncherstrenthTextList, i => shop.LuncheritemBtnClick(i));
-        shop.luncherAmoText = Text("luncherAmoText", t, TopCentre, new Vector2(0f, 118f), new Vector2(260f, 26f), "0", 18f);
+        Text("RocketsLabel", t, TopCentre, new Vector2(-30f, 118f), new Vector2(160f, 26f), "Rockets you carry:", 16f).Color = Dim;
+        shop.luncherAmoText = Text("luncherAmoText", t, TopCentre, new Vector2(70f, 118f), new Vector2(60f, 26f), "0", 18f);
         shop.luncherAmoText.Color = Dim;
         Text("HealthHeading", t, TopCentre, new Vector2(320f, 150f), new Vector2(260f, 30f), "Health", 24f).Bold = true;
         string[] labels = ["25 health  ·  500 $", "50 health  ·  900 $", "100 health  ·  1500 $"];
@@ -272,7 +272,7 @@ public static class ShopScreens
 
     private static void Close(Store store)
     {
-        store.CloseStore();
-        store.SceneObject.SetActive(false);
+        store.Close();
+        store.clickSound();
     }
 }
