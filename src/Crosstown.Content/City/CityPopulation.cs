@@ -13,6 +13,7 @@ public static class CityPopulation
     public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
     [
         ("ambience", Populate.Ambience.Place),
+        ("rescue", Populate.Rescue.Place),
         ("TrafficSystem", Populate.Traffic.Place),
         ("traffic lights", Populate.TrafficLights.Place),
         ("WeaponSystem", Populate.Weapons.Place),

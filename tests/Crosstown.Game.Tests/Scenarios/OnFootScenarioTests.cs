@@ -93,6 +93,7 @@ public sealed class OnFootScenarioTests : IDisposable
         var inventory = player.GetComponentInChildren<Inventory>()!;
         Assert.True(inventory.IsOpen);
         Click(SceneObject.FindAll<ItemSlot>().Single(s => s.Item?.Id == Machete && s.SceneObject.ActiveInHierarchy).SceneObject);
+        Assert.True(SceneObject.FindFirst<InventoryScreen>()!.GetComponent<Crosstown.Platform.Audio.AudioSource>()!.IsPlaying, "the pick made no click");
         Click(SceneObject.FindAll<Button>().Single(b => b.Name == "Equip" && b.SceneObject.ActiveInHierarchy).SceneObject);
         var items = inventory.GetComponent<ItemManager>()!;
         Assert.True(items.IsItemEquipped(Machete, out _));
@@ -175,6 +176,33 @@ public sealed class OnFootScenarioTests : IDisposable
         Assert.Equal(100f, GlobalConstant.playerHealth);
         Assert.Equal(100f, SceneObject.FindFirst<GameUI>()!.healthBar!.Value);
         Assert.False(GlobalConstant.isGameOver);
+    }
+
+    [Fact]
+    public void A_walker_who_falls_into_the_bay_is_back_on_the_quay_behind_a_fade_within_two_seconds()
+    {
+        var player = Player;
+        var quay = new Vector3(270f, 0.6f, 120f);
+        player.Transform.Position = quay;
+        _host.RunFor(1.2f);
+        Assert.True(player.IsGrounded);
+
+        // Off the quay's edge and over the open water.
+        player.Transform.Position = new Vector3(300f, 2f, 120f);
+        var fade = SceneObject.FindFirst<GameUI>()!.Transform.Find(Crosstown.Content.City.Populate.Rescue.FadeName)!.SceneObject;
+        var faded = false;
+        for (var t = 0f; t < 2f && !(player.Transform.Position.X < 280f && faded); t += Frame)
+        {
+            _host.Step(Frame);
+            faded |= fade.ActiveSelf;
+        }
+
+        Assert.True(faded, "no fade over the rescue");
+        Assert.InRange(player.Transform.Position.X, 265f, 275f);
+        Assert.True(player.Transform.Position.Y > 0.3f, $"left at {player.Transform.Position}");
+        _host.RunFor(1.5f);
+        Assert.True(player.IsGrounded);
+        Assert.False(fade.ActiveSelf);
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
