@@ -28,7 +28,10 @@ public static class ShopScreens
     private static void GunStore(GameUI hud, Transform root, WatchVideoStore videos)
     {
         var p = hud.panels;
-        var panel = UiFactory.Stretched("GunShopPannel", root).SceneObject;
+        // A full reference screen rather than a stretched one: in a small window the modal shrinks it to fit whole.
+        var rect = UiFactory.Rect("GunShopPannel", root, Centre, Vector2.Zero, new Vector2(1280f, 720f));
+        rect.Place(Centre, Vector2.Zero, new Vector2(1280f, 720f), Centre);
+        var panel = rect.SceneObject;
         var modal = panel.AddComponent<ModalPanel>();
         var store = panel.AddComponent<Store>();
         (store.gameUI, store.maincanvas, store.videoStore) = (hud, hud.mainCanvas, videos);
