@@ -7,6 +7,10 @@ namespace Crosstown.Packages.ThirdPerson.Camera;
 public sealed partial class CameraRig
 {
     private readonly List<RayHit> _sweep = [];
+    private float _fieldOfView;
+
+    /// <summary>A field of view that wins over the state's while set (a scope), or 0.</summary>
+    public float FieldOfViewOverride { get; set; }
     private Vector3 _lastTargetPosition;
 
     /// <summary>The pivot the orbit turns about: over the target's feet at the state's height.</summary>
@@ -58,9 +62,11 @@ public sealed partial class CameraRig
         var position = from + (back * _distance);
         CameraPoint.Position = position;
         LookPoint.Position = position - (back * 10f);
+        var fieldOfView = FieldOfViewOverride > 0f ? FieldOfViewOverride : _shown.FieldOfView;
+        _fieldOfView = snap || _fieldOfView <= 0f ? fieldOfView : _fieldOfView + ((fieldOfView - _fieldOfView) * Math.Min(1f, dt * 12f));
         if (VirtualCameras.Count > OnFoot)
         {
-            VirtualCameras[OnFoot].FieldOfView = _shown.FieldOfView;
+            VirtualCameras[OnFoot].FieldOfView = _fieldOfView;
         }
 
         _lastTargetPosition = Target.Position;
