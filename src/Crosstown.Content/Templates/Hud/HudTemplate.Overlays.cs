@@ -69,7 +69,7 @@ public static partial class HudTemplate
         p.loadingPannel = Window("LoadingPannel", root, new Vector2(1280f, 720f), "Loading...", active: false, layer: LoadingLayer, dismissable: false);
         BuildStores(hud, root);
         Window("AchievementPanel", root, new Vector2(700f, 480f), "Achievements", active: false, closable: true);
-        Window("PhonePanel", root, new Vector2(360f, 600f), "Phone", active: false, closable: true);
+        Phone.PhoneScreen.Build(hud, root);
         BuildFader(hud, root);
 
         var stack = root.SceneObject.AddComponent<HudPanels>();
