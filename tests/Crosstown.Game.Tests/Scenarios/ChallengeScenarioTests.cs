@@ -118,6 +118,27 @@ public sealed class ChallengeScenarioTests : IDisposable
         Assert.Equal(StoryMission, Preferences.GetInt(SaveKeys.Mission));
     }
 
+    [Fact]
+    public void Saving_the_friend_on_the_tower_roof_means_downing_the_three_gang_members_who_hold_him()
+    {
+        var bot = Start(5, "challenge 6");
+        var c = Director.Running!;
+        Assert.Equal(3, c.Targets.Length);
+        var friend = SceneObject.FindWithTag(MissionTags.CompanionAI)!;
+        Assert.Equal("Sam", friend.Name);
+        Assert.True(friend.Transform.IsChildOf(c.Root!.Transform));
+
+        foreach (var gangster in c.Targets)
+        {
+            gangster!.GetComponent<Packages.ThirdPerson.Ai.AiController>()!.ChangeHealth(0f);
+        }
+
+        bot.Wait(0.3f);
+        Assert.Equal(3, Director.Done);
+        Assert.True(c.Finish!.ActiveSelf);
+        Assert.True(Objects.IsAlive(friend));
+    }
+
     // The challenge list's start button, then the city; the opening lines shown in full.
     private PlayerBot Start(int index, string run)
     {

@@ -51,6 +51,76 @@ public sealed class MissionScenarioTests : IDisposable
         Assert.Equal(first, again.PlayMission0());
     }
 
+    [Fact]
+    public void Mission_8_the_bot_walks_to_the_plaza_shoots_ten_of_the_twelve_officers_and_hides_in_the_warehouse()
+    {
+        Preferences.SetInt(SaveKeys.Mission, 8);
+        var bot = new PlayerBot(_host, _input, "mission 8");
+        Scenes.Load(SceneNames.GamePlay);
+        bot.Wait(1f);
+        var manager = SceneObject.FindFirst<MissionsManager>()!;
+        Assert.True(manager.killCounter!.ActiveInHierarchy);
+        Assert.Equal("10", manager.targetKill!.Text);
+
+        bot.WaitFor(() => Dialogue.IsOpen, 3f, "the opening dialogue MG8");
+        CloseDialogue(bot, "the opening lines");
+        var plaza = Point("P8.1");
+        bot.WalkRoute([plaza], 30f, "walking to the plaza P8.1", stop: () => Dialogue.IsOpen);
+        Assert.True(PlayerBody.IsKinematic);
+        CloseDialogue(bot, "the lines at the plaza");
+        Assert.False(PlayerBody.IsKinematic);
+
+        // The riot: the nearest officer still standing, shot with the pistol until he falls, ten times.
+        var officers = manager.missions[8]!.GetComponentsInChildren<StatusInGame>().ToList();
+        Assert.Equal(12, officers.Count);
+        var weapons = PlayerBot.Player.GetComponent<Packages.Weapons.WeaponController>()!;
+        _input.Press(Packages.Weapons.WeaponController.PistolKey);
+        bot.Wait(0.3f);
+        _input.Hold(Packages.ThirdPerson.Input.InputNames.Aim);
+        bot.Wait(0.5f);
+        while (GlobalConstant.totalKill < 10)
+        {
+            var me = PlayerBot.Player.Transform.Position;
+            var next = officers.Where(o => o.IsAlive && !o.IsDown).OrderBy(o => Vector3.Distance(o.Transform.Position, me)).First();
+            var before = GlobalConstant.totalKill;
+            var shots = 0;
+            while (!next.IsDown)
+            {
+                Assert.True(shots < 20, $"mission 8: twenty shots did not bring down the officer at {next.Transform.Position}");
+                bot.AimAt(next.Transform.Position + new Vector3(0f, 1.2f, 0f), 3f, "aiming at an officer");
+                bot.WaitFor(() => weapons.CurrentGun!.CanFire, 3f, "the pistol ready to fire");
+                _input.Press("Fire");
+                bot.Wait(0.1f);
+                shots++;
+            }
+
+            bot.Wait(0.1f);
+            Assert.Equal(before + 1, GlobalConstant.totalKill);
+            Assert.Equal(GlobalConstant.totalKill.ToString(System.Globalization.CultureInfo.InvariantCulture), manager.totalkill!.Text);
+        }
+
+        _input.Release(Packages.ThirdPerson.Input.InputNames.Aim);
+        var warehouse = manager.MissionEndPoints[7]!;
+        Assert.True(warehouse.GetComponent<SphereCollider>()!.Enabled);
+        bot.WalkTo(warehouse.Transform.Position, 90f, "walking to the warehouse door EP7", stop: () => GlobalConstant.isSucess);
+        Assert.True(GlobalConstant.isSucess);
+        Assert.Equal(9, Preferences.GetInt(SaveKeys.Mission));
+    }
+
+    private static void CloseDialogue(PlayerBot bot, string step)
+    {
+        while (Dialogue.IsOpen)
+        {
+            if (bot.IsOnScreen(Skip))
+            {
+                bot.Click(Skip);
+            }
+
+            bot.WaitFor(() => bot.IsOnScreen(Continue), 5f, step);
+            bot.Click(Continue);
+        }
+    }
+
     /// <summary>Plays mission 0 through and returns the state it ends in: saved keys, the reward shown, where the player stood.</summary>
     private string PlayMission0()
     {

@@ -28,6 +28,35 @@ public sealed class MissionSquadScenarioTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
+    [InlineData(1, "P1.1", new[] { 0 })]
+    [InlineData(2, "P2.1", new int[0])]
+    [InlineData(3, "P3.1", new int[0])]
+    [InlineData(4, "P4.1", new[] { 0 })]
+    [InlineData(5, "P5.1", new int[0])]
+    [InlineData(6, "P6.1", new[] { 1 })]
+    [InlineData(7, "P7.1", new[] { 2, 3 })]
+    [InlineData(8, "P8.1", new int[0])]
+    [InlineData(9, "P9.1", new int[0])]
+    [InlineData(10, "P10.1", new int[0])]
+    public void Each_story_mission_sets_up_in_the_city_with_its_first_point_its_guide_and_its_vehicles(int mission, string first, int[] vehicles)
+    {
+        var root = Load(mission);
+        var manager = SceneObject.FindFirst<MissionsManager>()!;
+        Assert.All(manager.missions.Where((_, i) => i != mission), r => Assert.False(r!.ActiveSelf));
+        var point = root.Transform.Find(first)!.SceneObject;
+        Assert.True(point.ActiveSelf);
+        Assert.True(point.GetComponent<MissionController>()!.MissionParticle!.ActiveInHierarchy);
+        for (var v = 0; v < manager.Missioncar.Length; v++)
+        {
+            Assert.Equal(vehicles.Contains(v), manager.Missioncar[v]!.ActiveSelf);
+        }
+
+        Step(2.2f);
+        Assert.True(SceneObject.FindFirst<ObjectiveController>()!.IsOpen, $"mission {mission}: the opening lines did not open");
+        Assert.NotNull(PlayerBot.Player.GetComponent<ArrowManager>()!.target);
+    }
+
+    [Theory]
     [InlineData(6, 6)]
     [InlineData(7, 8)]
     public void A_mission_squad_of_gang_members_counts_each_death_once_up_to_the_target_and_opens_the_end_point(int mission, int squad)

@@ -159,6 +159,52 @@ public sealed class PlayerBot
         _host.Step(Frame);
     }
 
+    /// <summary>
+    /// Turns the view with the look stick until it points at <paramref name="target"/> within
+    /// <paramref name="tolerance"/> degrees; fails naming <paramref name="step"/> after <paramref name="timeout"/> seconds.
+    /// </summary>
+    public void AimAt(Vector3 target, float timeout, string step, float tolerance = 0.6f)
+    {
+        var t = 0f;
+        const float Gain = 0.35f;
+        while (true)
+        {
+            var view = Camera.Main!.Transform;
+            var to = target - view.Position;
+            var forward = view.Forward;
+            var yawError = SignedYaw(forward, to);
+            var pitchError = Elevation(to) - Elevation(forward);
+            if (MathF.Abs(yawError) < tolerance && MathF.Abs(pitchError) < tolerance)
+            {
+                break;
+            }
+
+            if (t > timeout)
+            {
+                _input.SetAxis(LookHorizontal, 0f).SetAxis(LookVertical, 0f);
+                throw new Xunit.Sdk.XunitException($"{_run}: gave up after {timeout:F0} s on: {step} (still {yawError:F1} degrees across and {pitchError:F1} up)");
+            }
+
+            var perFrame = 160f * Frame;
+            _input.SetAxis(LookHorizontal, Math.Clamp(yawError / perFrame * Gain, -1f, 1f))
+                .SetAxis(LookVertical, Math.Clamp(pitchError / perFrame * Gain, -1f, 1f));
+            _host.Step(Frame);
+            t += Frame;
+        }
+
+        _input.SetAxis(LookHorizontal, 0f).SetAxis(LookVertical, 0f);
+    }
+
+    private static string LookHorizontal => Packages.ThirdPerson.Input.InputNames.LookHorizontal;
+
+    private static string LookVertical => Packages.ThirdPerson.Input.InputNames.LookVertical;
+
+    // Degrees to turn right (positive) from a to b about the up axis.
+    private static float SignedYaw(Vector3 a, Vector3 b) =>
+        (MathF.Atan2(b.X, b.Z) - MathF.Atan2(a.X, a.Z)) * (180f / MathF.PI) is var d ? ((d + 540f) % 360f) - 180f : 0f;
+
+    private static float Elevation(Vector3 v) => MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * (180f / MathF.PI);
+
     public void Release() => _input.SetAxis(InputNames.Vertical, 0f).SetAxis(InputNames.Horizontal, 0f);
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

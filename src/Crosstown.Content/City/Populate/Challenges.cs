@@ -5,6 +5,7 @@ using Crosstown.Content.Templates.Missions;
 using Crosstown.Game.Missions;
 using Crosstown.Content.Templates.Vehicles;
 using Crosstown.Game.Vehicles.Car;
+using Crosstown.Platform.Animation;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
@@ -113,14 +114,37 @@ public static class Challenges
                 targets.AddRange(Truck(info, root, explosion, player));
                 break;
             case ChallengeKind.Gangsters:
-                // The gang's people come from the gang fights' template; until the city has it this challenge
-                // has nobody to fight and its finish opens at once.
-                Log.Warning($"Challenges: no gangster template for challenge {info.Challenge}; its targets stay out.");
+                foreach (var at in info.Targets)
+                {
+                    var ai = Templates.Enemies.GangMember.Spawn(V(at), 180f, root);
+                    MissionMarkers.Chevron(ai.Transform, 2.3f);
+                    targets.Add(ai.GetComponent<StatusInGame>());
+                }
+
+                if (info.Friend.Length > 0)
+                {
+                    Friend(info.Friend, V(info.Targets[0]), root);
+                }
+
                 break;
         }
 
         c.Targets = [.. targets];
         c.Goal = c.Rings.Length + c.Targets.Length + c.Wrecks.Length;
+    }
+
+    // The friend held by the gang: stands among them, hands up, until the player clears them away.
+    private static void Friend(string name, Vector3 near, Transform root)
+    {
+        var friend = HumanoidRig.Build(name, null, HumanoidLook.None);
+        HumanoidRig.AddSkinnedBody(friend, new Vector4(0.55f, 0.4f, 0.3f, 1f), new Vector4(0.85f, 0.75f, 0.2f, 1f), new Vector4(0.2f, 0.25f, 0.4f, 1f), new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        friend.Tag = MissionTags.CompanionAI;
+        friend.Transform.SetParent(root, keepWorldPose: false);
+        friend.Transform.SetPositionAndRotation(near + new Vector3(2f, 0f, 2f), Rotations.Euler(0f, 180f, 0f));
+        var capsule = friend.AddComponent<CapsuleCollider>();
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.35f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     /// <summary>An upright hoop of sixteen segments round a trigger that only the player or the player's car passes.</summary>

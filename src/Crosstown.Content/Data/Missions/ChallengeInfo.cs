@@ -40,4 +40,7 @@ public sealed class ChallengeInfo
     public float TimeLimit { get; init; }
 
     public int Reward { get; init; }
+
+    /// <summary>The name of the friend the gang holds, or empty.</summary>
+    public string Friend { get; init; } = string.Empty;
 }
