@@ -21,7 +21,7 @@ public static class PhoneScreen
 
     public static SceneObject Build(GameUI hud, Transform root)
     {
-        var phone = Hud.HudWidgets.Panel("PhonePanel", root, new Vector2(1f, 0.5f), new Vector2(-220f, 20f), new Vector2(340f, 640f), new Vector4(0.02f, 0.02f, 0.03f, 1f), active: false);
+        var phone = Hud.HudWidgets.Panel("PhonePanel", root, Centre, new Vector2(400f, 10f), new Vector2(340f, 640f), new Vector4(0.02f, 0.02f, 0.03f, 1f), active: false);
         phone.GetComponent<Image>()!.CornerRadius = 28f;
         phone.AddComponent<ModalPanel>();
         var screen = Hud.HudWidgets.Panel("Screen", phone.Transform, Centre, Vector2.Zero, new Vector2(310f, 600f), Vector4.One);
