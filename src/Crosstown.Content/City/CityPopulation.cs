@@ -25,7 +25,7 @@ public static class CityPopulation
         ("world", Populate.WorldObjects.Place),
         ("enemies", Populate.Enemies.Place),
         ("construction", Populate.Construction.Place),
-        ("other vehicles", Populate.OtherVehicles.Place),
+        ("shops", Populate.Shops.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

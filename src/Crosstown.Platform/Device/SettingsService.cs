@@ -108,9 +108,11 @@ public sealed class SettingsService : HostSystem
             return;
         }
 
+        // A new scene's cameras get the setting once; only a change of the setting touches cameras seen before, so
+        // a lens the game itself moves later (a scope, a vehicle's view) is not put back when another camera takes over.
         _lensMain = main;
+        ApplyLens(everyCamera: _lensDirty);
         _lensDirty = false;
-        ApplyLens();
     }
 
     protected internal override void SceneUnloaded() => _lensMain = null;
@@ -184,12 +186,12 @@ public sealed class SettingsService : HostSystem
     }
 
     // Each camera's lens is remembered as the scene authored it, so moving the setting back and forth never compounds.
-    private void ApplyLens()
+    private void ApplyLens(bool everyCamera)
     {
         var k = _lensDegrees / PlayerSettings.AuthoredFieldOfView;
         foreach (var camera in SceneObject.FindAll<Camera>(includeInactive: true))
         {
-            if (camera.SceneObject.Tag == Tags.MainCamera)
+            if (camera.SceneObject.Tag == Tags.MainCamera && (everyCamera || !_authoredLens.TryGetValue(camera, out _)))
             {
                 camera.FieldOfView = Scaled(camera, camera.FieldOfView, k);
             }
@@ -197,7 +199,10 @@ public sealed class SettingsService : HostSystem
 
         foreach (var view in SceneObject.FindAll<VirtualCamera>(includeInactive: true))
         {
-            view.FieldOfView = Scaled(view, view.FieldOfView, k);
+            if (everyCamera || !_authoredLens.TryGetValue(view, out _))
+            {
+                view.FieldOfView = Scaled(view, view.FieldOfView, k);
+            }
         }
     }
 

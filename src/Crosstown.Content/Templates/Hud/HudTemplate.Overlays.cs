@@ -39,11 +39,12 @@ public static partial class HudTemplate
         Label("HelpText", p.helpPannel.Transform, Centre, new Vector2(0f, -10f), new Vector2(720f, 160f), ControlsHelp, 20f);
         Button(HudButtons.GotIt, p.helpPannel.Transform, BottomCentre, new Vector2(0f, -40f), new Vector2(160f, 50f), "Got it", click);
 
-        p.pausePannel = Window("PausePannel", root, new Vector2(420f, 360f), "Paused", active: false, layer: PauseLayer, closing: () => click(HudButtons.Resume));
+        p.pausePannel = Window("PausePannel", root, new Vector2(420f, 430f), "Paused", active: false, layer: PauseLayer, closing: () => click(HudButtons.Resume));
         var pause = p.pausePannel.Transform;
         Button(HudButtons.Resume, pause, Centre, new Vector2(0f, -50f), new Vector2(240f, 56f), "Resume", click);
         Button(HudButtons.Restart, pause, Centre, new Vector2(0f, 20f), new Vector2(240f, 56f), "Restart", click);
         Button(HudButtons.MainMenu, pause, Centre, new Vector2(0f, 90f), new Vector2(240f, 56f), "Main menu", click);
+        Menus.PauseSettings.Add(p.pausePannel, root, EndLayer);
 
         p.gameOver = Window("GameOverPanel", root, new Vector2(560f, 380f), "", active: false, layer: EndLayer, dismissable: false);
         var over = p.gameOver.Transform;
@@ -68,7 +69,7 @@ public static partial class HudTemplate
         p.loadingPannel = Window("LoadingPannel", root, new Vector2(1280f, 720f), "Loading...", active: false, layer: LoadingLayer, dismissable: false);
         BuildStores(hud, root);
         Window("AchievementPanel", root, new Vector2(700f, 480f), "Achievements", active: false, closable: true);
-        Window("PhonePanel", root, new Vector2(360f, 600f), "Phone", active: false, closable: true);
+        Phone.PhoneScreen.Build(hud, root);
         BuildFader(hud, root);
 
         var stack = root.SceneObject.AddComponent<HudPanels>();
@@ -77,30 +78,7 @@ public static partial class HudTemplate
         hud.PanelStack = stack;
     }
 
-    private static void BuildStores(GameUI hud, Transform root)
-    {
-        var p = hud.panels;
-        p.GunShopPannel = Window("GunShopPannel", root, new Vector2(900f, 560f), "Gun store", active: false);
-        var store = p.GunShopPannel.AddComponent<Store>();
-        p.GunShopPannel.GetComponent<ModalPanel>()!.Closing = store.Close;
-        store.totalCoins = Label("TotalCoins", p.GunShopPannel.Transform, TopLeft, new Vector2(120f, 40f), new Vector2(200f, 30f), "0", 24f);
-        store.gameUI = hud;
-        OnClick(Button("Close", p.GunShopPannel.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null), store.Close);
-        hud.store = store;
-
-        p.gameplayStore = Window("GameplayStore", root, new Vector2(700f, 460f), "Store", active: false);
-        var inGame = p.gameplayStore.AddComponent<GamePlayStore>();
-        p.gameplayStore.GetComponent<ModalPanel>()!.Closing = inGame.Close;
-        inGame.luncherAmoText = Label("LauncherRounds", p.gameplayStore.Transform, TopLeft, new Vector2(140f, 40f), new Vector2(240f, 30f), "0", 24f);
-        inGame.gameUI = hud;
-        OnClick(Button("Close", p.gameplayStore.Transform, TopRight, new Vector2(-40f, 30f), new Vector2(50f, 40f), "X", null), inGame.Close);
-        hud.gamePlayStore = inGame;
-
-        var videos = Window("WatchVideoStore", root, new Vector2(700f, 460f), "Free coins", active: false, closable: true);
-        var watch = videos.AddComponent<WatchVideoStore>();
-        watch.money = Label("Money", videos.Transform, TopLeft, new Vector2(120f, 40f), new Vector2(200f, 30f), "0", 24f);
-        p.watchVideoStore = watch;
-    }
+    private static void BuildStores(GameUI hud, Transform root) => Shops.ShopScreens.Build(hud, root);
 
     /// <summary>
     /// A window in the middle of the screen; unless <paramref name="modal"/> is false it takes the screen while
