@@ -23,6 +23,8 @@ public static class CityPopulation
         ("trade", Populate.Trade.Place),
         ("world", Populate.WorldObjects.Place),
         ("enemies", Populate.Enemies.Place),
+        ("rpg mages", Populate.RpgNpcs.PlaceMages),
+        ("rpg world", Populate.RpgWorld.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>
