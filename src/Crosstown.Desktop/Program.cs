@@ -10,6 +10,7 @@ using Crosstown.Desktop.Settings;
 using Crosstown.Desktop.Replay;
 using Crosstown.Desktop.Startup;
 using Crosstown.Game;
+using Crosstown.Platform.Device;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Input;
@@ -121,7 +122,7 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine options, DesktopSettings settings, string settingsPath, string dataFolder, QuitSignals signals, InputReplay? replay, Stopwatch launch)
+    private static int Run(CommandLine options, PlayerSettings settings, string settingsPath, string dataFolder, QuitSignals signals, InputReplay? replay, Stopwatch launch)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : settings.FrameCap);
@@ -142,19 +143,19 @@ public static class Program
         });
         using var devices = new RaylibInputSource { Sensitivity = settings.MouseSensitivity, InvertY = settings.InvertMouse };
         host.Input.Sources.Add(devices);
-        host.Input.OnScreenControls = settings.OnScreenControlsMode;
         if (options.Script.Count > 0)
         {
             host.Input.Sources.Add(CommandLineInput.ToScriptedInput(options.Script));
         }
 
         var registry = host.GetSystem<RenderRegistry>();
-        registry.Quality = settings.Quality;
-        host.GetSystem<UiSystem>().UiScale = settings.UiScale;
-        SoundSettings.Apply(settings);
+
+        // The host holds the settings from here: menus change them, the settings file keeps them.
+        var settingsService = host.GetSystem<SettingsService>();
+        settingsService.Use(settings, s => SettingsStore.TrySave(s, settingsPath));
+        LiveSettings.Connect(settingsService, devices, options.Bench);
         var quit = false;
         DeviceWiring.Connect(host, settings, settingsPath, () => quit = true);
-        var fieldOfView = new FieldOfViewSetting(settings.FieldOfView);
         var bench = options.Bench ? new RenderBenchRun(options.Frames, options.BenchScene is null ? 1 : 3) : null;
         using var recorder = options.RecordPath is { } recordPath
             ? new InputRecorder(recordPath, ReplayRun.Header(options.Scene ?? SceneNames.MainMenu, new HostOptions().Seed, registry.Quality, window.Width, window.Height, host.Input.OnScreenControls, dataFolder))
@@ -200,7 +201,6 @@ public static class Program
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!quit && !signals.Requested && !(closedByWindow = Raylib.WindowShouldClose()))
         {
-            fieldOfView.Update();
             window.Update(registry);
             placement.Update(launch.Elapsed.TotalSeconds);
             var nowFocused = Raylib.IsWindowFocused();

@@ -153,7 +153,7 @@ public sealed class DesktopWiringTests
     public void Device_wiring_keeps_quality_changes_in_the_settings_and_passes_quit_on()
     {
         using var host = GameHost.StartHeadless();
-        var settings = new DesktopSettings();
+        var settings = new PlayerSettings();
         var path = Path.Combine(DesktopProcess.TempFolder(), "settings.json");
         var quits = 0;
         DeviceWiring.Connect(host, settings, path, () => quits++);
@@ -167,24 +167,5 @@ public sealed class DesktopWiringTests
         Assert.Equal(1, quits);
         Assert.IsNotType<FixedEpochClock>(host.GetSystem<DeviceServices>().Clock);
         Assert.IsType<KeyAccelerometer>(host.GetSystem<DeviceServices>().Accelerometer);
-    }
-
-    [Fact]
-    public void The_field_of_view_setting_scales_each_camera_once_per_scene()
-    {
-        using var host = GameHost.StartHeadless();
-        var main = new SceneObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
-        var close = new SceneObject("Close").AddComponent<VirtualCamera>();
-        close.FieldOfView = 40f;
-        var other = new SceneObject("Mirror").AddComponent<Camera>();
-        host.Step(1f / 60f);
-        var setting = new FieldOfViewSetting(90f);
-
-        setting.Update();
-        setting.Update();
-
-        Assert.Equal(90f, main.FieldOfView, 3);
-        Assert.Equal(60f, close.FieldOfView, 3);
-        Assert.Equal(60f, other.FieldOfView, 3);
     }
 }

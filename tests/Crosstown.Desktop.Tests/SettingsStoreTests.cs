@@ -1,3 +1,4 @@
+using Crosstown.Platform.Device;
 using Crosstown.Desktop.Settings;
 
 namespace Crosstown.Desktop.Tests;
@@ -8,7 +9,7 @@ public sealed class SettingsStoreTests
     public void Settings_round_trip_through_the_file()
     {
         var path = Path.Combine(DesktopProcess.TempFolder(), "crosstown", "settings.json");
-        var saved = new DesktopSettings { Fullscreen = true, FrameCap = 144, Quality = 2, FieldOfView = 75f, InvertMouse = true, MasterVolume = 0.4f };
+        var saved = new PlayerSettings { Fullscreen = true, FrameCap = 144, Quality = 2, FieldOfView = 75f, InvertMouse = true, MasterVolume = 0.4f };
         Assert.True(SettingsStore.TrySave(saved, path));
 
         var loaded = SettingsStore.Load(path);
@@ -27,7 +28,7 @@ public sealed class SettingsStoreTests
 
         var loaded = SettingsStore.Load(path);
 
-        Assert.Equal(new DesktopSettings().FrameCap, loaded.FrameCap);
+        Assert.Equal(new PlayerSettings().FrameCap, loaded.FrameCap);
         Assert.Equal(1, loaded.Quality);
         Assert.Equal(1280, SettingsStore.Load(path).WindowWidth);
     }

@@ -13,6 +13,7 @@ public static class CityPopulation
     public static readonly IReadOnlyList<(string Name, Action<CityContext> Step)> Steps =
     [
         ("ambience", Populate.Ambience.Place),
+        ("rescue", Populate.Rescue.Place),
         ("TrafficSystem", Populate.Traffic.Place),
         ("traffic lights", Populate.TrafficLights.Place),
         ("WeaponSystem", Populate.Weapons.Place),
@@ -25,6 +26,7 @@ public static class CityPopulation
         ("enemies", Populate.Enemies.Place),
         ("rpg mages", Populate.RpgNpcs.PlaceMages),
         ("rpg world", Populate.RpgWorld.Place),
+        ("construction", Populate.Construction.Place),
     ];
 
     /// <summary>Runs every step; a step that fails is logged by name and the rest still run.</summary>

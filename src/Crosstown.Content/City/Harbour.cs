@@ -192,6 +192,10 @@ public static class Harbour
 
         var o = city.Static("Bay Water", bay, w);
         o.Layer = SceneContract.Water;
+
+        // Under the surface, what goes in is in the water: a walker is taken back to the quay, a car stalls.
+        var volume = city.Solid("Bay Water Volume", bay, new Vector3(BayStartX + 0.2f, WaterY - 12f, b.MinZ - 600f), new Vector3(far + 900f, WaterY - 0.4f, b.MaxZ + 600f), SceneContract.IgnoreRaycast, SceneContract.WaterTag);
+        volume.IsTrigger = true;
         if (o.GetComponent<MeshRenderer>() is { } r)
         {
             r.Shadows = ShadowMode.Off;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Crosstown.Content.Art;
 using Crosstown.Content.Templates.Audio;
+using Crosstown.Content.Templates.Menus;
 using Crosstown.Game.Menus;
 using Crosstown.Platform.Audio;
 using Crosstown.Platform.Rendering;
@@ -10,45 +10,59 @@ using Crosstown.Platform.UI;
 
 namespace Crosstown.Content.Scenes;
 
-/// <summary>The title screen (a placeholder until the menus are built): a title and a play button.</summary>
+/// <summary>The title menu: a night set the camera glides over, with the menu canvas and its screens in front.</summary>
 public static class MainMenuScene
 {
+    /// <summary>The line the title menu shows while the saves go to a temporary folder.</summary>
+    public const string UnsavedWarning = "UnsavedWarning";
+
     public static void Build()
     {
+        var set = MenuDiorama.Build();
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.AddComponent<Camera>().ClearColor = new Vector4(0.08f, 0.09f, 0.14f, 1f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearColor = MenuDiorama.NightSky;
+        camera.FieldOfView = 55f;
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.Transform.Position = set.TitleMark.Position;
+        cameraObject.Transform.Rotation = set.TitleMark.Rotation;
+        var glide = cameraObject.AddComponent<MainMenuCamera>();
+        glide.target = set.TitleMark;
+
         var sound = SoundTemplates.SoundManager();
-        var menu = new SceneObject("MainMenu").AddComponent<PlaceholderTitleMenu>();
-        menu.SoundManager = sound;
+        var menuObject = new SceneObject("MainMenu");
+        var menu = menuObject.AddComponent<MainMenu>();
+        menu.mainCamera = camera;
+        menuObject.AddComponent<MenuBack>().Menu = menu;
+        menuObject.AddComponent<MenuMusic>().SoundManager = sound;
 
         _ = UiEvents.Current;
         var canvas = UiFactory.Canvas("MenuCanvas");
-        var title = UiFactory.Text("Title", canvas.Transform, "CROSSTOWN", 96f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 140f));
-        title.Rect.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 140f), new Vector2(0.5f, 0.5f));
-        title.Bold = true;
-        title.Color = Palette.ButtonFace;
-        var play = UiFactory.Button(PlaceholderTitleMenu.PlayButton, canvas.Transform, "PLAY", new Vector2(0.5f, 0.62f), Vector2.Zero,
-            new Vector2(280f, 80f), Palette.ButtonFace, fontSize: 36f);
-        play.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(280f, 80f), new Vector2(0.5f, 0.5f));
-        if (play.Label is { } label)
+        menu.mainCanvas = canvas;
+        TitleScreen.Build(menu, canvas);
+        SelectionScreens.Build(menu, canvas, set, glide);
+        var settings = SettingsPanel.Build(canvas.Transform, () => menu.BtnClick(SettingsPanel.BackButton), layer: 0);
+        menu.settingPannel = settings.SceneObject;
+        menu.soundBar = settings.Master;
+        foreach (var button in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
         {
-            label.Color = Palette.ButtonText;
-            label.Bold = true;
+            if (button.Name == TitleScreen.Weapons)
+            {
+                button.Click.AddAuthoredListener(() => glide.target = set.RackMark);
+            }
+            else if (button.Name == TitleScreen.WeaponsBack)
+            {
+                button.Click.AddAuthoredListener(() => glide.target = set.TitleMark);
+            }
         }
-
-        play.SendsNameTo(menu.BtnClick);
 
         // Playing from a stand-in folder: the player must know before playing that nothing will be kept.
         if (AppPaths.UnusableData is { } lost)
         {
-            var warning = UiFactory.Text(UnsavedWarning, canvas.Transform, $"Saves will not persist: {lost} cannot be used (see crosstown.log).", 22f,
-                new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 40f));
-            warning.Rect.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 40f), new Vector2(0.5f, 0.5f));
+            var warning = UiFactory.Text(UnsavedWarning, canvas.Transform, $"Saves will not persist: {lost} cannot be used (see crosstown.log).", 20f,
+                new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 36f));
+            warning.Rect.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1200f, 36f), new Vector2(0.5f, 0.5f));
             warning.Color = new Vector4(1f, 0.55f, 0.35f, 1f);
         }
     }
-
-    /// <summary>The line the title menu shows while the saves go to a temporary folder.</summary>
-    public const string UnsavedWarning = "UnsavedWarning";
 }

@@ -46,6 +46,7 @@ public static class SceneContract
     public const string WeaponTag = "Weapon";
     public const string IgnoreRagdollTag = "IgnoreRagdoll";
     public const string ActionTag = "Action";
+    public const string WaterTag = "Water";
 
     /// <summary>Every layer the game names, by index.</summary>
     public static readonly IReadOnlyDictionary<int, string> LayerNames = new Dictionary<int, string>
@@ -68,7 +69,7 @@ public static class SceneContract
         GroundTag, BuildingTag, SceneryTag, LightPropsTag, PoliceTriggerTag, GunShopTag, MoneyTag, PlayerTag, CarDoorTag,
         ChoppaDoorTag, GliderTag, BoatDoorTag, MotorBikeTag, PlayerVehicleTag, PlayerHeliTag, VehicleTag, PedestrianTag,
         HumanTag, EnemyTag, BossTag, CompanionTag, StaticEnemyTag, HandleTriggerTag, PassengerSitPointTag, WeaponTag,
-        IgnoreRagdollTag, ActionTag, Tags.MainCamera,
+        IgnoreRagdollTag, ActionTag, WaterTag, Tags.MainCamera,
     ];
 
     /// <summary>Names the game's layers (again harmless: a layer keeps its one name).</summary>

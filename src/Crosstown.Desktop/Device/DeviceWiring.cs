@@ -12,7 +12,7 @@ internal static class DeviceWiring
     /// Connects <paramref name="host"/>'s device services. A quality change is kept in <paramref name="settings"/>
     /// (saved to <paramref name="settingsPath"/>); a quit request calls <paramref name="quit"/>.
     /// </summary>
-    public static DeviceServices Connect(GameHost host, DesktopSettings settings, string settingsPath, Action quit)
+    public static DeviceServices Connect(GameHost host, PlayerSettings settings, string settingsPath, Action quit)
     {
         var services = host.GetSystem<DeviceServices>();
         services.Clock = new WallClock();

@@ -1,14 +1,10 @@
-using System.Text.Json;
-using Crosstown.Platform.Diagnostics;
-using Crosstown.Platform.Storage;
+using Crosstown.Platform.Device;
 
 namespace Crosstown.Desktop.Settings;
 
-/// <summary>Reads and writes settings.json in $XDG_CONFIG_HOME/crosstown (else ~/.config/crosstown).</summary>
+/// <summary>Where the desktop keeps settings.json: $XDG_CONFIG_HOME/crosstown (else ~/.config/crosstown).</summary>
 public static class SettingsStore
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     public static string DefaultPath
     {
         get
@@ -21,32 +17,7 @@ public static class SettingsStore
         }
     }
 
-    /// <summary>
-    /// The settings in the file. A missing file gives the defaults, written back; a damaged one is moved aside
-    /// and logged, and the backup or the defaults are used; values out of range fall back one by one.
-    /// </summary>
-    public static DesktopSettings Load(string path)
-    {
-        var settings = Open(path).Load();
-        if (settings is null)
-        {
-            settings = new DesktopSettings();
-            TrySave(settings, path);
-            return settings;
-        }
+    public static PlayerSettings Load(string path) => SettingsFile.Load(path);
 
-        var fixedNames = settings.Normalise();
-        if (fixedNames.Count > 0)
-        {
-            Log.Warning($"The settings file {path} had values out of range ({string.Join(", ", fixedNames)}); those use their defaults.");
-            TrySave(settings, path);
-        }
-
-        return settings;
-    }
-
-    /// <summary>Writes through the save-file writer, so a crash never leaves half a file and the last one is kept as a backup.</summary>
-    public static bool TrySave(DesktopSettings settings, string path) => Open(path).TrySave(settings);
-
-    private static SaveFile<DesktopSettings> Open(string path) => SaveFile<DesktopSettings>.Json(path, "settings file", Options);
+    public static bool TrySave(PlayerSettings settings, string path) => SettingsFile.TrySave(settings, path);
 }

@@ -1,3 +1,4 @@
+using Crosstown.Platform.Device;
 using Crosstown.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -8,7 +9,7 @@ namespace Crosstown.Desktop.Settings;
 /// change (once the window has stood still for a moment, so a drag is one save) and are put back at start,
 /// a size larger than the screen shrunk to fit it.
 /// </summary>
-internal sealed class WindowPlacement(DesktopSettings settings, string settingsPath)
+internal sealed class WindowPlacement(PlayerSettings settings, string settingsPath)
 {
     /// <summary>Seconds the window must keep a new shape before it is saved.</summary>
     private const double SettleSeconds = 0.5;

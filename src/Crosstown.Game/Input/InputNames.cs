@@ -1,3 +1,4 @@
+using Build = Crosstown.Game.Construction.ConstructionInputNames;
 using OnFoot = Crosstown.Packages.ThirdPerson.Input.InputNames;
 
 namespace Crosstown.Game.Input;
@@ -60,5 +61,6 @@ public static class InputNames
         OnFoot.Jump, OnFoot.Sprint, OnFoot.Crouch, OnFoot.Roll, OnFoot.Aim, OnFoot.Fire, OnFoot.Melee, OnFoot.Reload, OnFoot.LockOn,
         OnFoot.Inventory, OnFoot.Quick1, OnFoot.Quick2, OnFoot.Quick3, OnFoot.Quick4, OnFoot.RemoveEquipment, OnFoot.NextTab,
         OnFoot.PreviousTab, OnFoot.FreeCursor, OnFoot.DpadHorizontal, OnFoot.DpadVertical,
+        Build.BuildMode, Build.BuildPlace, Build.BuildRotateLeft, Build.BuildRotateRight,
     ];
 }

@@ -134,6 +134,15 @@ public sealed class InputBindings
     public InputBindings BindPadAxis(PadAxis axis, string name, float scale = 1f) =>
         Changed(() => PadAxes.Add((axis, name, scale)));
 
+    /// <summary>Everything that holds <paramref name="name"/>, in the order it was bound (a copy: changing the table later does not change it).</summary>
+    public NameBindings Describe(string name) => new(
+        KeyButtons.Where(b => b.Name == name).Select(b => b.Key).ToList(),
+        PadButtons.Where(b => b.Name == name).Select(b => b.Button).ToList(),
+        KeyAxes.Where(b => b.Name == name).Select(b => (b.Negative, b.Positive)).ToList(),
+        PadButtonAxes.Where(b => b.Name == name).Select(b => (b.Negative, b.Positive)).ToList(),
+        PadAxes.Where(b => b.Name == name).Select(b => (b.Axis, b.Scale)).ToList(),
+        PointerButtons.Where(b => b.Name == name).Select(b => b.Button).ToList());
+
     /// <summary>Forgets every binding of <paramref name="name"/> (to rebind it).</summary>
     public InputBindings Unbind(string name) => Changed(() =>
     {

@@ -86,7 +86,10 @@ public sealed class CityContractTests : IDisposable
         Load();
         var triggers = SceneObject.FindAll<Collider>(includeInactive: true).Where(c => c.IsTrigger).ToList();
         Assert.NotEmpty(triggers);
-        Assert.All(triggers, t => Assert.True(t.Layer == SceneContract.IgnoreRaycast, $"trigger {t.Name} on layer {Layers.LayerToName(t.Layer)}"));
+        // A crate's push points are the one exception: the push ray finds them on the crates' own layer.
+        Assert.All(triggers, t => Assert.True(
+            t.Layer == SceneContract.IgnoreRaycast || (t.Layer == SceneContract.PushPull && t.GetComponent<Crosstown.Packages.ThirdPerson.Actions.PushPoint>() is not null),
+            $"trigger {t.Name} on layer {Layers.LayerToName(t.Layer)}"));
 
         var hits = new List<RayHit>();
         foreach (var spot in new[] { "LotStand0", "LotStand1", "LotStand2", "LotStand3", "Pump0", "Pump1", "Berth0", "Berth1", "HelipadA", "MissionHeli", "TowerHelipad", "GarageRoofDeck", "LandingField", "MarinaPad" })

@@ -134,6 +134,40 @@ public sealed class CarDrivingScenarioTests : IDisposable
         Assert.Null(Player.Transform.Parent);
     }
 
+    [Fact]
+    public void A_car_driven_off_the_quay_stalls_in_the_bay_and_its_driver_is_put_ashore()
+    {
+        var car = LotCar(0);
+        var door = car.PlayerPositionSystem.sitPoint!.Transform;
+        Player.Transform.SetPositionAndRotation(door.Position - (door.Forward * 0.4f), door.Rotation);
+        _host.RunFor(0.5f);
+        _input.Press(InputNames.E);
+        _host.RunFor(5f);
+        Assert.True(User.driving);
+
+        // On the quay, nose to the water, and full throttle.
+        car.Transform.SetPositionAndRotation(new Vector3(268f, 0.7f, 134f), Rotations.Euler(0f, 90f, 0f));
+        _host.RunFor(1f);
+        _input.Hold(InputNames.X);
+        var water = car.GetComponent<CarInWater>()!;
+        for (var t = 0f; t < 6f && !water.Sunk; t += 1f / 60f)
+        {
+            _host.RunFrames(1);
+        }
+
+        Assert.True(water.Sunk, $"the car never reached the water; it is at {car.Transform.Position}");
+        _input.Release(InputNames.X);
+        _host.RunFor(2.5f);
+
+        Assert.False(User.driving);
+        Assert.True(Player.GetComponent<ThirdPersonCharacter>()!.Enabled);
+        Assert.Null(Player.Transform.Parent);
+        Assert.InRange(Player.Transform.Position.X, 255f, 280f);
+        Assert.True(Player.Transform.Position.Y > 0.2f, $"the driver was left at {Player.Transform.Position}");
+        Assert.True(car.Transform.Position.X > 280f);
+        Assert.False(car.GetComponent<CarUserControl>()!.Enabled);
+    }
+
     private static bool FacingCar(V_CarControl car)
     {
         var p = Player.Transform;

@@ -49,11 +49,13 @@ public sealed class GamePlaySceneTests : IDisposable
         _host.RunFrames(2);
         Assert.Equal("MainMenuMusic", SoundManger.Instance.sourcePlaying!.Clip!.Name);
 
-        SceneObject.FindFirst<PlaceholderTitleMenu>()!.BtnClick(PlaceholderTitleMenu.PlayButton);
+        SceneObject.FindFirst<MainMenu>()!.BtnClick("PlayPrevious");
+        _host.RunFrames(2);
+        SceneObject.FindFirst<Shops.ObjectSelection>()!.SelectBtn();
         _host.RunFrames(2);
         Assert.Equal("LoadingScene", Scenes.Active.Name);
 
-        _host.RunFor(2f);
+        _host.RunFor(LoadingSceneBuilder.IntroSeconds + 2f);
         Assert.Equal("GamePlay", Scenes.Active.Name);
     }
 }

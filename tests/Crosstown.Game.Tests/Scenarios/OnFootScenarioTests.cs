@@ -177,6 +177,33 @@ public sealed class OnFootScenarioTests : IDisposable
         Assert.False(GlobalConstant.isGameOver);
     }
 
+    [Fact]
+    public void A_walker_who_falls_into_the_bay_is_back_on_the_quay_behind_a_fade_within_two_seconds()
+    {
+        var player = Player;
+        var quay = new Vector3(270f, 0.6f, 120f);
+        player.Transform.Position = quay;
+        _host.RunFor(1.2f);
+        Assert.True(player.IsGrounded);
+
+        // Off the quay's edge and over the open water.
+        player.Transform.Position = new Vector3(300f, 2f, 120f);
+        var fade = SceneObject.FindFirst<GameUI>()!.Transform.Find(Crosstown.Content.City.Populate.Rescue.FadeName)!.SceneObject;
+        var faded = false;
+        for (var t = 0f; t < 2f && !(player.Transform.Position.X < 280f && faded); t += Frame)
+        {
+            _host.Step(Frame);
+            faded |= fade.ActiveSelf;
+        }
+
+        Assert.True(faded, "no fade over the rescue");
+        Assert.InRange(player.Transform.Position.X, 265f, 275f);
+        Assert.True(player.Transform.Position.Y > 0.3f, $"left at {player.Transform.Position}");
+        _host.RunFor(1.5f);
+        Assert.True(player.IsGrounded);
+        Assert.False(fade.ActiveSelf);
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private static void Box(string name, Vector3 centre, Vector3 size)

@@ -1,4 +1,5 @@
 using Crosstown.Game.Input;
+using Crosstown.Platform.Device;
 using Crosstown.Platform.Hosting;
 
 namespace Crosstown.Content.Data.Input;
@@ -8,8 +9,13 @@ public static class InputData
 {
     public static readonly DataFile<InputTable> Bindings = new("input.json", Check);
 
-    /// <summary>Puts the game's bindings on <paramref name="host"/>'s controls.</summary>
-    public static void Install(GameHost host) => host.Input.Bindings = Bindings.Value.ToBindings();
+    /// <summary>Puts the game's bindings, with the player's own changes from the settings, on <paramref name="host"/>'s controls.</summary>
+    public static void Install(GameHost host)
+    {
+        var settings = host.GetSystem<SettingsService>();
+        settings.DefaultBindings = static () => Bindings.Value.ToBindings();
+        settings.ApplyBindings();
+    }
 
     private static void Check(InputTable table, DataCheck check)
     {

@@ -15,6 +15,7 @@ public static class PlayerAnimatorParts
         Vehicles.VehicleAnimatorPart.Add,
         Rpg.SpellAnimatorPart.Add,
         Rpg.LockpickAnimation.Add,
+        Construction.ConstructionAnimatorPart.Add,
     ];
 
     public static void Apply(AnimatorController controller, ClipLibrary clips)

@@ -65,6 +65,7 @@ public static class CarTemplates
         var car = root.AddComponent<V_CarControl>();
         Wire(car, plan, parts, wheels);
         root.AddComponent<CarUserControl>();
+        root.AddComponent<CarInWater>().WaterTag = Scenes.SceneContract.WaterTag;
         var engine = root.AddComponent<CarEngineSound>();
         engine.LowAccelClip = VehicleClips.EngineLowAccel;
         engine.LowDecelClip = VehicleClips.EngineLowDecel;

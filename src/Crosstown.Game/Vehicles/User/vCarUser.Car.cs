@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // The game's own component: its stored names stay as they are.
 using System.Collections;
+using System.Numerics;
 using Crosstown.Game.Audio;
 using Crosstown.Game.Vehicles.Car;
 using Crosstown.Platform.Physics;
@@ -160,6 +161,41 @@ public sealed partial class vCarUser
 
         SoundManger.Instance.InCarSound();
         SoundManger.Instance.gameUI?.vehicleUI.musicPannel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Takes the driver out of a car that can go no further (sunk in the bay) at once, standing at the given
+    /// place: no door sequence, the caller has the screen faded.
+    /// </summary>
+    public void LeaveCarAt(Vector3 position)
+    {
+        if (!driving || currentVCarContol is null)
+        {
+            return;
+        }
+
+        driving = false;
+        _getInCar = false;
+        _getInLowCar = false;
+        OutOfGas = false;
+        StopAllRoutines();
+        _carEnterRunning = false;
+        _carExitRunning = false;
+        HandleExitVehicle();
+        Transform.SetParent(null, keepWorldPose: true);
+        Transform.Position = position;
+        StandUpright();
+        if (_charCtrl is not null)
+        {
+            _charCtrl.Enabled = true;
+            if (_charCtrl.Body is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+            }
+        }
+
+        SoundManger.Instance.GamePlay();
+        SoundManger.Instance.gameUI?.vehicleUI.musicPannel?.SetActive(false);
     }
 
     private IEnumerator GetOutCar()

@@ -21,6 +21,16 @@ public sealed class Pushable : Behaviour
 
     public WiredEvent<float> OnSpeedChanged = new();
 
+    /// <summary>
+    /// Reports its own motion while pushed (start, stop, speed, blocked after a moment against a wall). Off when the
+    /// pusher reports the motion itself.
+    /// </summary>
+    public bool ReportsOwnMotion = true;
+
+    /// <summary>Bolted down: it counts as blocked however it is pushed.</summary>
+    public bool Locked;
+
+    private bool _blocked;
     private bool _moving;
     private float _speed;
     private float _stuck;
@@ -31,8 +41,12 @@ public sealed class Pushable : Behaviour
 
     public float Speed => _speed;
 
-    /// <summary>True once a push has gone on for a moment without the body moving (against a wall).</summary>
-    public bool Blocked { get; set; }
+    /// <summary>True when locked, or once a push has gone on for a moment without the body moving (against a wall).</summary>
+    public bool Blocked
+    {
+        get => Locked || _blocked;
+        set => _blocked = value;
+    }
 
     public void BeginPush()
     {
@@ -68,7 +82,7 @@ public sealed class Pushable : Behaviour
 
     protected override void PhysicsStep()
     {
-        if (!IsPushed || Body is null)
+        if (!IsPushed || Body is null || !ReportsOwnMotion)
         {
             return;
         }

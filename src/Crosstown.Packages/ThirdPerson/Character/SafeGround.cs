@@ -39,7 +39,8 @@ public sealed class SafeGround : Behaviour
     /// <summary>Starts the fade and the move back to safe ground.</summary>
     public void Rescue()
     {
-        if (IsRescuing || !_hasSafe)
+        // A character at a vehicle's wheel (its controller off) goes where the vehicle goes; a dead one stays.
+        if (IsRescuing || !_hasSafe || Character is { Enabled: false } or { IsDead: true })
         {
             return;
         }

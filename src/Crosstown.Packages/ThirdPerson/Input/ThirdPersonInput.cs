@@ -49,10 +49,13 @@ public sealed partial class ThirdPersonInput : Behaviour
     public InputBinding LockOnInput = new(InputNames.LockOn);
     public InputBinding FreeCursorInput = new(InputNames.FreeCursor);
 
-    /// <summary>Raised every frame while the input is enabled (build mode reads its own keys on it).</summary>
+    /// <summary>
+    /// Raised every frame while the input is enabled, locked or not: build mode and pushing lock the input and read
+    /// their own keys on it.
+    /// </summary>
     public WiredEvent OnFrame = new();
 
-    /// <summary>Raised every physics step while the input is enabled.</summary>
+    /// <summary>Raised every physics step while the input is enabled, locked or not.</summary>
     public WiredEvent OnPhysicsStep = new();
 
     /// <summary>Steers the cursor: free while a screen is open or the game paused, locked to the camera on foot.</summary>
@@ -231,6 +234,7 @@ public sealed partial class ThirdPersonInput : Behaviour
         ApplyCursor();
         if (_allLocked || Character is { IsDead: true })
         {
+            OnFrame.Invoke();
             return;
         }
 
@@ -252,13 +256,7 @@ public sealed partial class ThirdPersonInput : Behaviour
         OnFrame.Invoke();
     }
 
-    protected override void PhysicsStep()
-    {
-        if (!_allLocked)
-        {
-            OnPhysicsStep.Invoke();
-        }
-    }
+    protected override void PhysicsStep() => OnPhysicsStep.Invoke();
 
     private void TrackCapture()
     {

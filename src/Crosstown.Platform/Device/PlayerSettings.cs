@@ -1,13 +1,23 @@
 using System.Text.Json.Serialization;
 using Crosstown.Platform.Input;
 
-namespace Crosstown.Desktop.Settings;
+namespace Crosstown.Platform.Device;
 
-/// <summary>The player's display, sound and control settings, kept in settings.json in the config folder.</summary>
-public sealed class DesktopSettings
+/// <summary>
+/// The player's display, sound and control settings. The desktop keeps them in settings.json in its config
+/// folder; the running host holds the current ones in <see cref="SettingsService"/>, where menus read and change them.
+/// </summary>
+public sealed class PlayerSettings
 {
     /// <summary>The frame caps the settings offer; 0 is uncapped.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    /// <summary>The window sizes a settings screen offers (those that fit the monitor).</summary>
+    public static readonly (int Width, int Height)[] WindowSizes =
+        [(1024, 576), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    /// <summary>The lens the scenes' cameras are authored for; the setting scales each camera by its ratio to this.</summary>
+    public const float AuthoredFieldOfView = 60f;
 
     public int WindowWidth { get; set; } = 1280;
 
@@ -50,6 +60,26 @@ public sealed class DesktopSettings
 
     /// <summary>When the on-screen joystick and action buttons show: "Automatic" (after a touch), "Always" or "Never".</summary>
     public string OnScreenControls { get; set; } = nameof(OnScreenControlsMode.Automatic);
+
+    /// <summary>
+    /// The player's own bindings by input name: keys and pad buttons by their names. Names not listed keep the
+    /// game's defaults; a damaged entry is dropped (and logged) when the file is read.
+    /// </summary>
+    [JsonConverter(typeof(BindingTableConverter))]
+    public Dictionary<string, BindingOverride> Bindings { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>A copy, so a change can be compared with what was there before.</summary>
+    public PlayerSettings Clone()
+    {
+        var copy = (PlayerSettings)MemberwiseClone();
+        copy.Bindings = new Dictionary<string, BindingOverride>(StringComparer.Ordinal);
+        foreach (var (name, entry) in Bindings)
+        {
+            copy.Bindings[name] = entry.Clone();
+        }
+
+        return copy;
+    }
 
     /// <summary>The on-screen controls setting as the input system takes it.</summary>
     [JsonIgnore]
