@@ -126,6 +126,16 @@ public sealed class CompoundScenarioTests : IDisposable
         _input.Press("E");
         _host.RunFrames(200, Frame);
         Assert.True(gate.IsOpen);
+
+        // Iron Skin from slot 2: "+ARMOR" on the HUD's strip for as long as it lasts.
+        var ironSkin = inventory.Manager!.AddItem(new ItemReference(13, 1, "Spell: Iron Skin"), skipAnimation: true)!;
+        Assert.True(OrvikSpellBookDisplayManager.FindSpellArea(inventory)!.AddItemToEquipSlot(1, ironSkin));
+        rico.spellCooldownTimer = rico.spellCooldown;
+        _input.Press("Spell2");
+        _host.RunFrames(60, Frame);
+        var strip = SceneObject.FindAll<OrvikConditionDisplay>().Single(d => ReferenceEquals(d.character, rico) && d.conditionsRoot!.SceneObject.Name == "ConditionStrip");
+        Assert.Contains("+ARMOR", rico.GetActiveTags());
+        Assert.Contains(strip.conditionsRoot!.Children, c => c.SceneObject.GetComponentInChildren<Crosstown.Platform.UI.TextLabel>()?.Text == "+AR");
         Assert.True(gate.Leaf!.Position.X < -166f, $"the leaf slid aside, not to {gate.Leaf.Position}");
     }
 }

@@ -32,6 +32,9 @@ public static class RpgWorld
     public const string SafeLock = "ApartmentSafeLock";
     public const string ArcadeTerminal = "ArcadeTerminalCheck";
     public const string ArcadePrize = "ArcadeTerminalPrize";
+
+    /// <summary>The trade step's crate inside the apartment safe.</summary>
+    public const string SafeCrate = "ApartmentSafe";
     public const string LockFailure = "The lock won't budge.";
     public const int TerminalCoins = 200;
 
@@ -169,7 +172,7 @@ public static class RpgWorld
             SkillCheckType.DifficultyBasedRoll, 12, LockFailure, "The safe clicks open.");
         var safe = Solids.Make("Safe", MeshBuilder.Box(new Vector3(0.7f, 0.8f, 0.6f)), new Vector4(0.25f, 0.27f, 0.3f, 1f), spot.Position + new Vector3(-0.3f, 0.4f, 0f), Vector3.One);
         safe.Transform.SetParent(check.Transform, keepWorldPose: true);
-        if (SceneObject.Find("ApartmentSafe") is { } crate)
+        if (SceneObject.Find(SafeCrate) is { } crate)
         {
             check.GetComponent<SkillCheckOutcome>()!.Reveal = crate;
         }

@@ -5,9 +5,17 @@ using Orvik.Rpg.Halden.Character;
 
 namespace Orvik.Rpg.Halden.UI;
 
-/// <summary>The label over an NPC: its name and level (its own condition strip sits beside them); gone once it dies.</summary>
+/// <summary>
+/// The label over an NPC: its name and level (its own condition strip sits beside them), shown while the camera is
+/// within <see cref="ShowDistance"/>; gone once it dies.
+/// </summary>
 public sealed class OrvikNameplate : Behaviour
 {
+    /// <summary>Farther than this the label is too small to read, and is not drawn at all.</summary>
+    public float ShowDistance = 30f;
+
+    public Transform? Camera;
+
     public TextLabel? NameText;
     public TextLabel? LevelText;
 
@@ -22,6 +30,7 @@ public sealed class OrvikNameplate : Behaviour
     {
         _character = SceneObject.GetComponentInParent<OrvikRpgCharacterBase>(includeInactive: true);
         _health = _character?.SceneObject.GetComponent<IHealth>();
+        Camera ??= SceneObject.FindWithTag(Tags.MainCamera)?.Transform;
         if (NameText is not null && _character is not null)
         {
             NameText.Text = _character.characterName;
@@ -41,10 +50,11 @@ public sealed class OrvikNameplate : Behaviour
             LevelText.Text = "Lv " + _shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        var dead = _health is { IsDead: true };
-        if (Content is not null && Content.ActiveSelf == dead)
+        var near = Camera is null || !Objects.IsAlive(Camera.SceneObject) || System.Numerics.Vector3.DistanceSquared(Camera.Position, Transform.Position) <= ShowDistance * ShowDistance;
+        var shown = near && _health is not { IsDead: true };
+        if (Content is not null && Content.ActiveSelf != shown)
         {
-            Content.SetActive(!dead);
+            Content.SetActive(shown);
         }
     }
 }
