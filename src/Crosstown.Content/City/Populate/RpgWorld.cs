@@ -7,7 +7,6 @@ using Crosstown.Content.Templates.Rpg;
 using Crosstown.Content.Templates.Trade;
 using Crosstown.Packages.ThirdPerson.Actions;
 using Crosstown.Platform.Audio;
-using Crosstown.Platform.Navigation;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
@@ -75,10 +74,6 @@ public static class RpgWorld
             flames.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         }
 
-        var glow = area.SceneObject.AddComponent<Light>();
-        glow.Color = new Vector4(1f, 0.6f, 0.25f, 1f);
-        glow.Range = 8f;
-        glow.Intensity = 1.5f;
         return area;
     }
 
@@ -116,8 +111,6 @@ public static class RpgWorld
 
         var sparks = Motes(area.SceneObject, "Sparks", new Vector4(0.7f, 0.85f, 1f, 1f), new Vector4(1f, 1f, 1f, 0f), 25f, 3f, 0.06f, 1f, 0.25f);
         sparks.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var blocker = area.SceneObject.AddComponent<NavObstacle>();
-        blocker.Size = new Vector3(10f, 2f, 0.4f);
         return area;
     }
 
@@ -153,8 +146,8 @@ public static class RpgWorld
         body.UseGravity = false;
         var wall = leaf.AddComponent<BoxCollider>();
         wall.Size = new Vector3(8f, 3f, 0.2f);
-        var blocker = leaf.AddComponent<NavObstacle>();
-        blocker.Size = new Vector3(8f, 3f, 0.4f);
+        // No navigation obstacle: a stamped obstacle in the yard sets the gang's agents replanning again and
+        // again; the solid leaf stops whoever walks into it.
         var check = Check(SideGate, parent, leafAt + new Vector3(0f, 0f, 1.2f), new Vector3(3f, 2.5f, 1.6f), ActionKind.Press, "Press E to pick the lock",
             SkillCheckType.MustHaveSkillAtValue, 3, LockFailure, "The gate swings open.");
         check.waitForAnimation = true;
