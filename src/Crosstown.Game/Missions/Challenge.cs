@@ -10,6 +10,12 @@ public sealed class Challenge
     public Checkpoint?[] Rings = [];
     public StatusInGame?[] Targets = [];
 
+    /// <summary>Targets that count once their object is gone (the cargo plane, whose hit points are its own).</summary>
+    public SceneObject?[] Wrecks = [];
+
+    /// <summary>The one-line objective under the minimap; the count done is added to it.</summary>
+    public string Objective = string.Empty;
+
     /// <summary>How many Rings and Targets must be done.</summary>
     public int Goal;
 

@@ -14,6 +14,9 @@ public sealed class ChallengeDirector : Behaviour
     public Challenge[] Challenges = [];
     public Transform? Player;
 
+    /// <summary>The player's guide arrow, kept on the next thing to do.</summary>
+    public ArrowManager? Arrow;
+
     /// <summary>The HUD's timer panel, shown for a timed challenge.</summary>
     public SceneObject? TimerPanel;
 
@@ -25,9 +28,14 @@ public sealed class ChallengeDirector : Behaviour
 
     public Platform.UI.TextLabel? NextButtonText;
 
+    /// <summary>The objective line under the minimap, kept at the count done.</summary>
+    public ObjectiveLine? Line;
+
     private Challenge? _running;
+    private bool[] _passed = [];
     private int _rings;
     private bool _opened;
+    private int _shownDone = -1;
 
     /// <summary>Targets done so far in the running challenge.</summary>
     public int Done { get; private set; }
@@ -52,9 +60,11 @@ public sealed class ChallengeDirector : Behaviour
         }
 
         TimerPanel?.SetActive(c.TimeLimit > 0f);
-        foreach (var ring in c.Rings)
+        _passed = new bool[c.Rings.Length];
+        for (var i = 0; i < c.Rings.Length; i++)
         {
-            ring?.CheckpointActivated.AddListener(RingPassed);
+            var ring = i;
+            c.Rings[i]?.CheckpointActivated.AddListener(() => RingPassed(ring));
         }
 
         if (Reward is not null)
@@ -62,6 +72,7 @@ public sealed class ChallengeDirector : Behaviour
             Reward.RewardOverride = c.Reward;
         }
 
+        Line?.ShowTitle("Challenge " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         NextJobLine?.SetActive(false);
         if (NextButtonText is not null)
         {
@@ -85,7 +96,22 @@ public sealed class ChallengeDirector : Behaviour
             }
         }
 
+        foreach (var w in c.Wrecks)
+        {
+            if (w is null || !w.IsAlive)
+            {
+                done++;
+            }
+        }
+
         Done = done;
+        if (done != _shownDone)
+        {
+            _shownDone = done;
+            AimArrow(c);
+            Line?.Show(FormattableString.Invariant($"{c.Objective} {Math.Min(done, c.Goal)}/{c.Goal}"), 0);
+        }
+
         if (done < c.Goal)
         {
             return;
@@ -94,6 +120,11 @@ public sealed class ChallengeDirector : Behaviour
         _opened = true;
         if (c.Finish is { } finish)
         {
+            if (Arrow is not null)
+            {
+                Arrow.target = finish.Transform;
+            }
+
             finish.SetActive(true);
             if (finish.GetComponent<SphereCollider>() is { } sphere)
             {
@@ -102,5 +133,52 @@ public sealed class ChallengeDirector : Behaviour
         }
     }
 
-    private void RingPassed() => _rings++;
+    // The arrow shows the first ring not yet crossed, else the first target still standing.
+    private void AimArrow(Challenge c)
+    {
+        if (Arrow is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < c.Rings.Length; i++)
+        {
+            if (!_passed[i] && c.Rings[i] is { IsAlive: true } ring)
+            {
+                Arrow.target = ring.Transform;
+                return;
+            }
+        }
+
+        foreach (var t in c.Targets)
+        {
+            if (t is { IsAlive: true, IsDown: false })
+            {
+                Arrow.target = t.Transform;
+                return;
+            }
+        }
+
+        foreach (var w in c.Wrecks)
+        {
+            if (w is { IsAlive: true })
+            {
+                Arrow.target = w.Transform;
+                return;
+            }
+        }
+    }
+
+    // Each ring counts once; a passed ring goes out so the next one stands out.
+    private void RingPassed(int index)
+    {
+        if (_passed[index])
+        {
+            return;
+        }
+
+        _passed[index] = true;
+        _rings++;
+        _running?.Rings[index]?.SceneObject.SetActive(false);
+    }
 }

@@ -9,9 +9,12 @@ public sealed class SignIndication : Behaviour
 {
     public TrafficCar? aiVehicel;
 
+    /// <summary>A parked car of the player's kind in place of a traffic car: the sign goes when the player drives it.</summary>
+    public Vehicles.Car.V_CarControl? playerCar;
+
     protected override void Update()
     {
-        if (aiVehicel is { Status: TrafficStatus.PlayerDriven })
+        if (aiVehicel is { Status: TrafficStatus.PlayerDriven } || playerCar is { ArmorSystem.isPlayerDriving: true })
         {
             SceneObject.Destroy();
         }

@@ -19,9 +19,29 @@ public sealed class StatusInGame : Behaviour, IDamageReceiver
     /// <summary>Set on characters that take car hits through a damage component of their own.</summary>
     public bool takesVehicleHitsElsewhere;
 
+    /// <summary>
+    /// A fighter's own health meter (a gang member's): it takes the hits, and this status only mirrors it, so a
+    /// hit is never counted twice and the mission's count falls with the fighter, not before it.
+    /// </summary>
+    public Packages.ThirdPerson.Health.IHealth? owner;
+
     public bool IsDown => hp <= 0f;
 
-    public void TakeDamage(DamageRecord damage) => hp -= damage.Value;
+    public void TakeDamage(DamageRecord damage)
+    {
+        if (owner is null)
+        {
+            hp -= damage.Value;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (owner is not null)
+        {
+            hp = owner.IsDead ? 0f : owner.CurrentHealth;
+        }
+    }
 
     protected override void OnCollisionEntered(Collision collision)
     {
@@ -35,6 +55,7 @@ public sealed class StatusInGame : Behaviour, IDamageReceiver
         if (struck && collision.RelativeVelocity.Length() > RunOverSpeed)
         {
             hp = 0f;
+            owner?.ChangeHealth(0f);
         }
     }
 }

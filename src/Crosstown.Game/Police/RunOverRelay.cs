@@ -15,12 +15,16 @@ public sealed class RunOverRelay : Behaviour
     /// <summary>The player's wanted level; found when the relay starts.</summary>
     public PoliceStarSystem? Stars;
 
-    /// <summary>Whether the player sits in this vehicle now; the vehicle's own controller keeps it up to date.</summary>
-    public bool Driven = true;
+    /// <summary>The player's own car's controller, which knows when the player drives it.</summary>
+    public Vehicles.Car.V_CarControl? Car;
+
+    /// <summary>Whether the player drives this vehicle now: its controller says so, or the seated player rides under its seat.</summary>
+    public bool Driven => Car is { IsDriven: true } || (Stars is not null && Stars.Transform.IsChildOf(Transform));
 
     protected override void OnStarted()
     {
         Body ??= GetComponent<RigidBody>();
+        Car ??= GetComponent<Vehicles.Car.V_CarControl>();
         Stars ??= SceneObject.FindFirst<PoliceStarSystem>();
     }
 

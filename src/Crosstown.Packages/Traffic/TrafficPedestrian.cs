@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Platform.Animation;
+using Crosstown.Platform.Audio;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Scene;
 
@@ -34,6 +35,14 @@ public sealed partial class TrafficPedestrian : Behaviour
     public float CrossChance = 0.5f;
 
     public Animator? Animator;
+
+    /// <summary>Cries one of which the pedestrian may let out when a shot sends them running.</summary>
+    public AudioClip[] Screams = [];
+
+    /// <summary>How likely a shot that starts them running makes them cry out (a crowd all screaming is a choir).</summary>
+    public float ScreamChance = 0.6f;
+
+    public AudioSource? Voice;
 
     public PedestrianState State = PedestrianState.Standing;
 
@@ -76,8 +85,14 @@ public sealed partial class TrafficPedestrian : Behaviour
             return;
         }
 
+        var wasFleeing = State == PedestrianState.Fleeing || Time.Now < _fleeUntil;
         _fleeFrom = position;
         _fleeUntil = Time.Now + seconds;
+        if (!wasFleeing && Voice is not null && Screams.Length > 0 && Rng.Value < ScreamChance)
+        {
+            Voice.PlayOnce(Screams[Rng.Range(0, Screams.Length)]);
+        }
+
         if (State != PedestrianState.Crossing)
         {
             // Run along the sidewalk, whichever way leads away from the shot.

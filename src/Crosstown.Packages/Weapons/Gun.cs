@@ -59,6 +59,8 @@ public sealed class Gun : Behaviour, IShooter
 
     public bool CanFire => !IsReloading && Time.Now >= _nextShot;
 
+    public float ScopeFieldOfView => Definition.Zoom;
+
     /// <summary>Shots left before the magazine makes it reload.</summary>
     public int ShotsLeftInMagazine => Math.Max(0, Definition.Magazine - _shotsInMagazine);
 

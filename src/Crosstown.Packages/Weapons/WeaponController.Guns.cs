@@ -45,6 +45,7 @@ public sealed partial class WeaponController
         }
 
         gun.OutOfAmmo += RaiseOutOfAmmo;
+        gun.Kicked += Kick;
         o.SetActive(false);
         _guns[index] = gun;
         return gun;
@@ -62,6 +63,15 @@ public sealed partial class WeaponController
     }
 
     private void RaiseOutOfAmmo() => OnOutOfAmmo.Invoke();
+
+    /// <summary>A shot kicks the view up by the gun's recoil and a little to one side, so bursts climb.</summary>
+    private void Kick(float degrees)
+    {
+        if (degrees > 0f && Input?.CameraRig is { } rig)
+        {
+            rig.Look(Rng.Range(-0.25f, 0.25f) * degrees, -degrees);
+        }
+    }
 
     private bool Available(int index)
     {

@@ -62,6 +62,36 @@ public sealed class PoliceStarTests : IDisposable
         Assert.False(Objects.IsAlive(walker));
     }
 
+    [Theory]
+    [InlineData(true, 16f, 1)]
+    [InlineData(true, 4f, 0)]
+    [InlineData(false, 16f, 0)]
+    public void A_car_the_player_sits_in_raises_the_level_when_it_runs_a_pedestrian_down_fast(bool seated, float speed, int level)
+    {
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 1f, -6f);
+        var body = car.AddComponent<Platform.Physics.RigidBody>();
+        body.UseGravity = false;
+        car.AddComponent<Platform.Physics.BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
+        car.AddComponent<RunOverRelay>();
+        if (seated)
+        {
+            _stars.Transform.SetParent(car.Transform, keepWorldPose: false);
+        }
+
+        var walker = Pedestrian();
+        walker.Transform.Position = new Vector3(0f, 1f, 0f);
+        walker.AddComponent<Platform.Physics.CapsuleCollider>();
+        walker.AddComponent<Platform.Physics.RigidBody>().IsKinematic = true;
+        _host.Step(Frame);
+
+        body.Velocity = new Vector3(0f, 0f, speed);
+        _host.RunFor(1f, Frame);
+
+        Assert.Equal(level, _stars.currentLevel);
+        Assert.Equal(level == 0, Objects.IsAlive(walker));
+    }
+
     [Fact]
     public void Out_of_reach_the_level_drops_to_nothing_hiding_star_zero_only()
     {

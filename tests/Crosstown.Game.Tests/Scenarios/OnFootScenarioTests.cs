@@ -93,6 +93,7 @@ public sealed class OnFootScenarioTests : IDisposable
         var inventory = player.GetComponentInChildren<Inventory>()!;
         Assert.True(inventory.IsOpen);
         Click(SceneObject.FindAll<ItemSlot>().Single(s => s.Item?.Id == Machete && s.SceneObject.ActiveInHierarchy).SceneObject);
+        Assert.True(SceneObject.FindFirst<InventoryScreen>()!.GetComponent<Crosstown.Platform.Audio.AudioSource>()!.IsPlaying, "the pick made no click");
         Click(SceneObject.FindAll<Button>().Single(b => b.Name == "Equip" && b.SceneObject.ActiveInHierarchy).SceneObject);
         var items = inventory.GetComponent<ItemManager>()!;
         Assert.True(items.IsItemEquipped(Machete, out _));

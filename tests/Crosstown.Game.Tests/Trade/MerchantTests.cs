@@ -118,6 +118,26 @@ public sealed class MerchantTests : IDisposable
         Assert.True(window.buyItemButton.Interactable && window.sellItemButton.Interactable);
     }
 
+    public static TheoryData<string> Stocks() => [Crosstown.Content.Templates.Trade.Merchants.MarketTrader, Crosstown.Content.Templates.Trade.Merchants.ArcaneDealer];
+
+    [Theory]
+    [MemberData(nameof(Stocks))]
+    public void A_merchants_stock_names_only_items_of_the_shipped_table_and_never_the_coin(string merchant)
+    {
+        var stock = merchant == Crosstown.Content.Templates.Trade.Merchants.MarketTrader
+            ? Crosstown.Content.Templates.Trade.Merchants.TraderStock
+            : Crosstown.Content.Templates.Trade.Merchants.DealerStock;
+        var items = Crosstown.Content.Templates.Player.PlayerItems.Database;
+        Assert.NotEmpty(stock);
+        Assert.All(stock, s =>
+        {
+            Assert.True(items.Find(s.Id) is not null, $"{merchant} stocks item {s.Id}, which the item table does not have");
+            Assert.NotEqual(ItemType.Money, items.Find(s.Id)!.Type);
+            Assert.True(s.Amount > 0, $"{merchant} stocks {s.Amount} of item {s.Id}");
+        });
+        Assert.Equal(ItemType.Money, items.Find(Crosstown.Content.Templates.Trade.TradePlayer.CoinId)!.Type);
+    }
+
     [Fact]
     public void Crate_draws_follow_the_chances_in_order_with_inclusive_amounts()
     {

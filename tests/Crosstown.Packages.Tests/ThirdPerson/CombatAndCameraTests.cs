@@ -17,11 +17,20 @@ public sealed class CombatAndCameraTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    [Fact]
-    public void The_camera_stays_in_front_of_a_wall_one_metre_behind_the_player_and_eases_back_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_camera_stays_in_front_of_a_wall_one_metre_behind_the_player_and_eases_back_out(bool ownPartBehind)
     {
         var c = _f.Character(Vector3.Zero);
         var rig = c.GetComponentInChildren<CameraRig>()!;
+        if (ownPartBehind)
+        {
+            // Something the character carries, nearer the camera than the wall: it must not hide the wall.
+            var part = OnFootFixture.Box("Carried", new Vector3(0f, 1.6f, -0.6f), new Vector3(2f, 1f, 0.3f));
+            part.Transform.SetParent(c.Transform, keepWorldPose: true);
+        }
+
         _f.Host.Steps(5);
         Assert.InRange(rig.CurrentDistance, 3f, 4f);
 

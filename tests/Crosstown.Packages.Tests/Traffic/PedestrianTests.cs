@@ -38,9 +38,19 @@ public sealed class PedestrianTests : IDisposable
         Assert.True(person.Transform.Position.Z > 0f, $"still at {person.Transform.Position}");
 
         var walking = person.Transform.Position;
+        var voice = person.SceneObject.AddComponent<Crosstown.Platform.Audio.AudioSource>();
+        person.Voice = voice;
+        person.Screams = [new Crosstown.Platform.Audio.AudioClip("Scream", new float[4410], 1, 44100)];
+        person.ScreamChance = 1f;
         TrafficManager.ReportShot(person.Transform.Position + new Vector3(20f, 0f, 0f));
+        Assert.True(voice.IsPlaying, "a shot that sends them running makes them cry out");
         _host.Seconds(1f);
         Assert.True(person.State is PedestrianState.Fleeing or PedestrianState.Crossing);
+
+        // Already running, a second shot adds no second cry.
+        Assert.False(voice.IsPlaying);
+        TrafficManager.ReportShot(person.Transform.Position + new Vector3(20f, 0f, 0f));
+        Assert.False(voice.IsPlaying);
         _host.Seconds(2f);
         Assert.True(Vector3.Distance(walking, person.Transform.Position) > 6f, "did not run");
     }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Crosstown.Content.Art;
 using Crosstown.Content.Data.Missions;
+using Crosstown.Content.Templates.Enemies;
 using Crosstown.Content.Templates.Missions;
 using Crosstown.Content.Templates.Police;
 using Crosstown.Game.GameState;
 using Crosstown.Game.Hud;
 using Crosstown.Game.Missions;
+using Crosstown.Packages.ThirdPerson.Ai;
 using Crosstown.Platform.Diagnostics;
 using Crosstown.Platform.Physics;
 using Crosstown.Platform.Rendering;
@@ -43,8 +45,9 @@ public static class Missions
         var manager = system.AddComponent<MissionsManager>();
         manager.challenges = system.AddComponent<ChallengeDirector>();
         manager.challenges.Player = player.Transform;
+        manager.challenges.Arrow = player.GetComponent<ArrowManager>();
         var dialogue = MissionHud.Dialogue(hud);
-        MissionHud.Objective(hud);
+        manager.challenges.Line = MissionHud.Objective(hud);
         manager.challenges.Reward = MissionHud.Reward(hud);
         manager.challenges.TimerPanel = MissionHud.Timer(hud);
         manager.challenges.NextJobLine = hud.panels.gameSuceesPanel?.Transform.Find(MissionHudObjects.NextJobPays)?.SceneObject;
@@ -58,6 +61,8 @@ public static class Missions
         manager.MissionEnemy = Enumerable.Repeat(-1, MissionRules.Slots).ToArray();
         manager.Titles = new string[MissionRules.Slots];
         manager.Objectives = new string[MissionRules.Slots];
+        manager.challenges.NextButtonText = hud.panels.gameSuceesPanel?.Transform.Find(MissionHudObjects.NextMission)?.SceneObject.GetComponentInChildren<Platform.UI.TextLabel>();
+        Challenges.Build(manager.challenges, system.Transform, dialogue, player, MissionMarkers.Explosion());
         var table = MissionData.Sound(MissionData.Missions.Value);
         if (table is null)
         {
@@ -213,7 +218,7 @@ public static class Missions
     }
 
     /// <summary>A point's object at a marker: its trigger on the raycast-blind layer, its beacon and its map icon.</summary>
-    private static SceneObject PointObject(string name, Transform parent, Transform at, bool vehicleOnly, Vector4 color)
+    internal static SceneObject PointObject(string name, Transform parent, Transform at, bool vehicleOnly, Vector4 color)
     {
         var o = new SceneObject(name, parent) { Layer = Layers.IgnoreRaycast };
         o.Transform.SetPositionAndRotation(at.Position, at.Rotation);
@@ -271,23 +276,64 @@ public static class Missions
                 PoliceTemplates.CountedOfficer(spot, squad);
                 break;
             case SquadKind.Van:
-                Van(spot, squad, s.Hp > 0 ? s.Hp : 300, c);
+                Van(spot, squad, s.Hp > 0 ? s.Hp : 300, c.Explosion);
                 break;
-            default:
-                // The gang's people come from the gang fights' template, which this city does not have yet.
-                if (c.Warned.Add(s.Kind))
-                {
-                    Log.Warning($"Missions: no template for {s.Kind} (squad '{s.Name}'); those people stay out.");
-                }
-
+            case SquadKind.Gangster:
+            case SquadKind.Guard:
+                Gangster(s, spot, squad);
+                break;
+            case SquadKind.Boss:
+                Boss(s, spot, squad);
                 break;
         }
     }
 
-    private static void Van(Vector3 at, Transform parent, int hp, Context c)
+    // A mission's gangster: the gang's own member, facing the squad's middle, marked and counted when the squad counts.
+    private static AiController Gangster(SquadInfo s, Vector3 spot, Transform squad) => Gangster(s, spot, squad, s.Counted);
+
+    private static AiController Gangster(SquadInfo s, Vector3 spot, Transform squad, bool counted)
+    {
+        var toMiddle = squad.Position - spot;
+        var yaw = MathF.Atan2(toMiddle.X, toMiddle.Z) * 180f / MathF.PI;
+        var ai = GangMember.Spawn(spot, yaw, squad);
+        if (s.Hp > 0)
+        {
+            ai.MaxHealth = s.Hp;
+            ai.ChangeHealth(s.Hp);
+        }
+
+        if (counted && ai.GetComponent<KillStatusUpdate>() is { } kill)
+        {
+            // Counted gangsters die as the missions' "civilians": the kill table counts those in missions 6, 7 and 9.
+            kill.civilin = true;
+            kill.arrowObj = MissionMarkers.Chevron(ai.Transform, 2.3f);
+        }
+
+        return ai;
+    }
+
+    // The kingpin: a gang member with a boss's health and name whose death destroys a counted receiver, the
+    // one thing mission 10 counts.
+    private static void Boss(SquadInfo s, Vector3 spot, Transform squad)
+    {
+        var ai = Gangster(s, spot, squad, counted: false);
+        ai.SceneObject.Tag = MissionTags.Boss;
+        ai.SceneObject.Name = s.Title.Length > 0 ? s.Title : "Boss";
+        if (ai.GetComponent<KillStatusUpdate>() is { } kill)
+        {
+            kill.nickname = ai.SceneObject.Name;
+        }
+
+        MissionMarkers.Chevron(ai.Transform, 2.3f);
+        var heart = new SceneObject("CountedReceiver", ai.Transform);
+        heart.AddComponent<Packages.Weapons.DamageReceiver>().IsDeadCount = true;
+        ai.OnDead.AddListener(() => heart.Destroy());
+    }
+
+    internal static SceneObject Van(Vector3 at, Transform parent, int hp, Template explosion, Vector4? colour = null, string name = "Van")
     {
         using var batch = Objects.BeginBatch();
-        var van = Solids.Make("Van", MeshBuilder.Box(new Vector3(2.2f, 2.3f, 5f)), new Vector4(0.85f, 0.85f, 0.82f, 1f), at + new Vector3(0f, 1.15f, 0f), Vector3.One);
+        var van = Solids.Make(name, MeshBuilder.Box(new Vector3(2.2f, 2.3f, 5f)), colour ?? new Vector4(0.85f, 0.85f, 0.82f, 1f), at + new Vector3(0f, 1.15f, 0f), Vector3.One);
         van.Transform.SetParent(parent, keepWorldPose: true);
         var box = van.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.2f, 2.3f, 5f);
@@ -296,14 +342,13 @@ public static class Missions
         status.takesVehicleHitsElsewhere = true;
         var hitter = van.AddComponent<BulletHitterController>();
         hitter.statusInGame = status;
-        hitter.explosion = c.Explosion;
+        hitter.explosion = explosion;
         MissionMarkers.Chevron(van.Transform, 2.2f);
+        return van;
     }
 
     private sealed record Context(GameUI Hud, ObjectiveController Dialogue, SceneObject Player, CityMarkers Markers, FadeInFadeOut? Fader)
     {
         public Template Explosion { get; } = MissionMarkers.Explosion();
-
-        public HashSet<SquadKind> Warned { get; } = [];
     }
 }

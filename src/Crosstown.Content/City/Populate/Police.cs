@@ -58,6 +58,11 @@ public static class Police
             }
         }
 
+        var chase = system.AddComponent<PoliceCarChase>();
+        chase.Stars = stars;
+        chase.Car = PoliceCar.Chaser();
+        chase.Stations = spawner.spawnPoints;
+        chase.FromLevel = Thresholds[1];
         Zones(system.Transform, blocks);
         PatrolCar(markers, system.Transform);
         return stars;

@@ -14,6 +14,7 @@ public static class GangMemberParts
     public static readonly List<Action<SceneObject, AiController>> Parts =
     [
         Rpg.RpgGang.AddRolePlaying,
+        Missions.MissionGangPart.Add,
     ];
 
     public static void Apply(SceneObject member, AiController ai)

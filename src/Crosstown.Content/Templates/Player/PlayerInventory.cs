@@ -82,6 +82,12 @@ public static class PlayerInventory
         screen.Window = window;
         screen.Options = options;
         screen.Details = details;
+
+        // Every pick in the screen clicks, like the HUD's buttons.
+        var clicks = canvas.SceneObject.AddComponent<Platform.Audio.AudioSource>();
+        clicks.SpatialBlend = 0f;
+        clicks.Volume = 0.6f;
+        screen.OnClick.AddListener(() => clicks.PlayOnce(Sound.OnFootSounds.InventoryClick));
         canvas.SceneObject.SetActive(false);
         return inventory;
     }

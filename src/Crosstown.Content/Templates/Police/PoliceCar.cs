@@ -91,4 +91,35 @@ public static class PoliceCar
         light.Range = 8f;
         return lamp;
     }
+
+    /// <summary>
+    /// The car sent after a wanted driver: a traffic police car with its lane driving switched off, driven at the
+    /// player instead, light bar and siren going.
+    /// </summary>
+    public static Template Chaser() => new("PoliceChaseCar", static () =>
+    {
+        var root = Traffic.TrafficCars.Build(Traffic.TrafficCars.Police);
+        root.Name = "PoliceChaseCar";
+        if (root.GetComponent<Packages.Traffic.TrafficCar>() is { } lanes)
+        {
+            lanes.Enabled = false;
+        }
+
+        if (root.GetComponent<RunOverRelay>() is { } relay)
+        {
+            relay.Enabled = false;
+        }
+
+        root.AddComponent<PoliceCarDriver>();
+        var siren = root.AddComponent<AudioSource>();
+        siren.Clip = MissionSounds.PoliceSiren;
+        siren.Loop = true;
+        siren.Volume = 0.5f;
+        siren.PlayOnStart = true;
+        var blink = root.AddComponent<PoliceLampBlink>();
+        blink.Red = root.Transform.FindDeep("LightBarRed")?.SceneObject;
+        blink.Blue = root.Transform.FindDeep("LightBarBlue")?.SceneObject;
+        MissionMarkers.MapIcon(root.Transform, new Vector4(0.3f, 0.55f, 1f, 1f), 12f);
+        return root;
+    });
 }

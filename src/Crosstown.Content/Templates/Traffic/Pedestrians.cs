@@ -59,6 +59,12 @@ public static class Pedestrians
         var person = rig.AddComponent<TrafficPedestrian>();
         person.Animator = animator;
         person.WalkSpeed = HumanoidClips.WalkSpeed * (look.Height / 1.75f);
+        var voice = rig.AddComponent<Platform.Audio.AudioSource>();
+        voice.SpatialBlend = 1f;
+        voice.MaxDistance = 45f;
+        voice.Volume = 0.7f;
+        person.Voice = voice;
+        person.Screams = Sound.PedestrianSounds.Screams(look.Female);
         rig.AddComponent<TrafficDespawn>().Distance = TrafficDespawn.DefaultDistance;
         return rig;
     }

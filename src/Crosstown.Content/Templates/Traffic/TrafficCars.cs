@@ -49,6 +49,8 @@ public static partial class TrafficCars
         using var batch = Objects.BeginBatch();
         var root = new SceneObject(look.Name);
         var car = TrafficCarRig.Build(root, look.Preset, WheelLayer());
+        // A hijacked car the player runs people down with raises the wanted level.
+        root.AddComponent<Game.Police.RunOverRelay>();
         car.HornClip = VehicleClips.Horn;
         var paint = root.AddComponent<TrafficPaint>();
         paint.Repaintable = look.Livery is null;

@@ -38,6 +38,8 @@ public static class CarTemplates
         var drive = DriveRig.Build(root, plan.Preset, VehicleLayers.Wheel);
         var body = root.GetComponent<RigidBody>()!;
         body.Interpolate = true;
+        // People run down while the player drives raise the wanted level.
+        root.AddComponent<Game.Police.RunOverRelay>();
 
         // Brakes strong enough for most of the tyres' grip but short of locking them: a locked tyre slides and
         // stops the car over half as far again.

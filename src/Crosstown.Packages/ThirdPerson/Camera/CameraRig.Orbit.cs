@@ -6,6 +6,11 @@ namespace Crosstown.Packages.ThirdPerson.Camera;
 
 public sealed partial class CameraRig
 {
+    private readonly List<RayHit> _sweep = [];
+    private float _fieldOfView;
+
+    /// <summary>A field of view that wins over the state's while set (a scope), or 0.</summary>
+    public float FieldOfViewOverride { get; set; }
     private Vector3 _lastTargetPosition;
 
     /// <summary>The pivot the orbit turns about: over the target's feet at the state's height.</summary>
@@ -30,10 +35,17 @@ public sealed partial class CameraRig
         // The sweep starts at the pivot itself, so a wall the shoulder offset would poke into also counts.
         var allowed = wanted;
         var mask = Target.SceneObject.Layer is var own and > 0 ? CollisionLayers.Without(own) : CollisionLayers;
-        if (PhysicsQueries.SphereCast(from, CollisionRadius, back, out var hit, wanted, mask, TriggerQuery.Ignore)
-            && !hit.Collider.Transform.IsChildOf(Target))
+        // Every hit counts, nearest first: the character's own parts (a held gun, a limb on another layer) may
+        // come first and must not hide the wall behind them.
+        _sweep.Clear();
+        PhysicsQueries.SphereCastAll(from, CollisionRadius, back, _sweep, wanted, mask, TriggerQuery.Ignore);
+        for (var i = 0; i < _sweep.Count; i++)
         {
-            allowed = Math.Max(0.3f, hit.Distance - 0.05f);
+            var hit = _sweep[i];
+            if (!hit.Collider.Transform.IsChildOf(Target) && hit.Distance - 0.05f < allowed)
+            {
+                allowed = Math.Max(0.3f, hit.Distance - 0.05f);
+            }
         }
 
         IsPulledIn = allowed < wanted - 0.01f;
@@ -50,9 +62,11 @@ public sealed partial class CameraRig
         var position = from + (back * _distance);
         CameraPoint.Position = position;
         LookPoint.Position = position - (back * 10f);
+        var fieldOfView = FieldOfViewOverride > 0f ? FieldOfViewOverride : _shown.FieldOfView;
+        _fieldOfView = snap || _fieldOfView <= 0f ? fieldOfView : _fieldOfView + ((fieldOfView - _fieldOfView) * Math.Min(1f, dt * 12f));
         if (VirtualCameras.Count > OnFoot)
         {
-            VirtualCameras[OnFoot].FieldOfView = _shown.FieldOfView;
+            VirtualCameras[OnFoot].FieldOfView = _fieldOfView;
         }
 
         _lastTargetPosition = Target.Position;

@@ -17,4 +17,7 @@ public interface IShooter
     void Fire(Vector3 origin, Vector3 direction);
 
     void Reload();
+
+    /// <summary>The view's field of view while aiming through this gun's scope, or 0 for no scope.</summary>
+    float ScopeFieldOfView => 0f;
 }

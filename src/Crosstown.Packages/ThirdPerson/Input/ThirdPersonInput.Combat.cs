@@ -98,6 +98,9 @@ public sealed partial class ThirdPersonInput
             return;
         }
 
+        // A scoped gun narrows the view while it is aimed.
+        rig.FieldOfViewOverride = IsAiming && Shooter is { ScopeFieldOfView: > 0f } scoped ? scoped.ScopeFieldOfView : 0f;
+
         // A state a game component chose (build mode's view) stays until it resets it.
         var current = rig.CurrentState.Name;
         if (current is not (CameraState.Default or CameraState.Aim or CameraState.Crouch or CameraState.Sprint))
