@@ -24,6 +24,8 @@ public static class CityPopulation
         ("trade", Populate.Trade.Place),
         ("world", Populate.WorldObjects.Place),
         ("enemies", Populate.Enemies.Place),
+        ("rpg mages", Populate.RpgNpcs.PlaceMages),
+        ("rpg world", Populate.RpgWorld.Place),
         ("construction", Populate.Construction.Place),
         ("shops", Populate.Shops.Place),
     ];

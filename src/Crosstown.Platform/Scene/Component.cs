@@ -367,7 +367,9 @@ public abstract class Component
         }
     }
 
-    internal void Detach() => _owner = null;
+    // A removed component keeps naming the object it was on: a physics pair may still report its exit after the
+    // component is gone, and IsAlive (false once destroyed) is what tells callers it no longer takes part.
+    internal void Detach() => _destroyed = true;
 
     private void Guard(HookKind kind, Action hook)
     {

@@ -3,6 +3,7 @@ using Crosstown.Packages.ThirdPerson.Health;
 using Crosstown.Platform.Animation;
 using Crosstown.Platform.Hosting;
 using Crosstown.Platform.Physics;
+using Crosstown.Platform.Rendering;
 using Crosstown.Platform.Scene;
 using Orvik.Rpg.Halden.Character;
 using Orvik.Rpg.Halden.Magic;
@@ -212,5 +213,74 @@ public sealed class SpellTests : IDisposable
         }
 
         Assert.Equal([0.21f, 0.41f, 0.61f, 0.21f, 0.41f, 0.61f], times);
+    }
+
+    [Fact]
+    public void A_stream_hits_a_target_standing_in_it_once_a_second_and_never_its_caster()
+    {
+        // The caster stands on the stream's own target layer, so only the rule that a stream spares its caster keeps it unhurt.
+        var caster = Body("Caster", Vector3.Zero);
+        var target = Body("Target", new Vector3(0f, 0f, 2.5f));
+        _host.RunFrames(2, Frame);
+        var o = new SceneObject("Spray", caster.Transform);
+        using (Objects.BeginBatch())
+        {
+            var jet = o.AddComponent<ParticleSystem>();
+            jet.Rate = 120f;
+            jet.Speed = 6f;
+            jet.ConeAngle = 5f;
+            jet.StartSize = 0.3f;
+            jet.Lifetime = 0.8f;
+            var stream = o.AddComponent<OrvikParticleDamage>();
+            stream.spellcaster = caster.SceneObject;
+            stream.spellParent = o;
+            stream.targetLayers = LayerMask.FromLayer(EnemyLayer);
+            stream.damage = 5;
+            stream.destroyTime = 10f;
+        }
+
+        _host.RunFrames(177, Frame);
+        Assert.Equal(3, target.GetComponent<Meter>()!.Hits.Count);
+        Assert.All(target.GetComponent<Meter>()!.Hits, h => Assert.Same(caster.SceneObject, h.Sender));
+        Assert.Empty(caster.GetComponent<Meter>()!.Hits);
+    }
+
+    [Fact]
+    public void A_shield_hits_a_toucher_once_again_only_after_it_left_and_lasts_its_duration_times_the_scale()
+    {
+        var caster = RpgFixture.Dex();
+        var toucher = Body("Toucher", new Vector3(0f, 0f, 6f));
+        _host.RunFrames(2, Frame);
+        var shield = Spell<OrvikDamageShieldSpell>(Vector3.Zero, caster.SceneObject);
+        using (Objects.BeginBatch())
+        {
+            var body = shield.SceneObject.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            var sphere = shield.SceneObject.AddComponent<SphereCollider>();
+            sphere.Radius = 1.2f;
+            sphere.IsTrigger = true;
+            shield.duration = 8f;
+            shield.damage = 10;
+        }
+
+        _host.RunFrames(2, Frame);
+        Assert.Equal(8f * 1.081f, shield.actualDuration, 3);
+        var hits = toucher.GetComponent<Meter>()!.Hits;
+        toucher.Transform.Position = new Vector3(0f, 0f, 1f);
+        _host.RunFrames(60, Frame);
+        Assert.Single(hits);
+        Assert.Equal(11, hits[0].Value);
+        Assert.Same(shield.SceneObject, hits[0].Sender);
+        toucher.Transform.Position = new Vector3(0f, 0f, 6f);
+        _host.RunFrames(10, Frame);
+        toucher.Transform.Position = new Vector3(0f, 0f, 1f);
+        _host.RunFrames(10, Frame);
+        Assert.Equal(2, hits.Count);
+
+        _host.RunFrames((int)(8f * 1.081f * 60f) - 90, Frame);
+        Assert.True(Objects.IsAlive(shield.SceneObject));
+        _host.RunFrames(10, Frame);
+        Assert.False(Objects.IsAlive(shield.SceneObject));
     }
 }

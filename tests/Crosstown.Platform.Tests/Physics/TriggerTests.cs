@@ -51,6 +51,7 @@ public sealed class TriggerTests : IDisposable
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
     [InlineData("switch trigger off")]
+    [InlineData("destroy collider")]
     public void Trigger_sends_exit_when_a_side_goes_away(string how)
     {
         var (zone, zoneLog) = Zone();
@@ -67,6 +68,9 @@ public sealed class TriggerTests : IDisposable
                 break;
             case "switch trigger off":
                 zone.GetComponent<SphereCollider>()!.IsTrigger = false;
+                break;
+            case "destroy collider":
+                Objects.Destroy(ball.GetComponent<SphereCollider>()!);
                 break;
         }
 

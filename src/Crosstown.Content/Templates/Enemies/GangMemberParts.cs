@@ -13,6 +13,7 @@ public static class GangMemberParts
     /// <summary>Each part gets the member's root and its fighting AI.</summary>
     public static readonly List<Action<SceneObject, AiController>> Parts =
     [
+        Rpg.RpgGang.AddRolePlaying,
         Missions.MissionGangPart.Add,
     ];
 

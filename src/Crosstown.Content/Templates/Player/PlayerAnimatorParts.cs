@@ -14,6 +14,7 @@ public static class PlayerAnimatorParts
         Missions.ExerciseAnimation.Add,
         Vehicles.VehicleAnimatorPart.Add,
         Rpg.SpellAnimatorPart.Add,
+        Rpg.LockpickAnimation.Add,
         Construction.ConstructionAnimatorPart.Add,
     ];
 

@@ -48,7 +48,9 @@ public static class RpgHudTemplate
         hud.levelUpImage = notice.GetComponent<Image>();
         hud.characterLevelUpVfx = LevelUpFx();
 
-        var strip = UiFactory.Rect("ConditionStrip", corner, TopLeft, new Vector2(0f, 108f), new Vector2(320f, 30f));
+        var strip = UiFactory.Rect("ConditionStrip", corner, TopLeft, new Vector2(160f, 124f), new Vector2(320f, 30f));
+        // Centred under the corner like its other widgets, so the first icon sits at the corner's left edge, on screen.
+        strip.Place(TopLeft, new Vector2(160f, 124f), new Vector2(320f, 30f), Centre);
         var row = strip.SceneObject.AddComponent<HorizontalLayout>();
         row.Spacing = 4f;
         var display = strip.SceneObject.AddComponent<OrvikConditionDisplay>();

@@ -86,8 +86,9 @@ public static class SpellTemplates
         var bolt = o.AddComponent<OrvikMagicProjectile>();
         bolt.damage = 15;
         bolt.destroyTime = 3f;
-        SpellLooks.Orb(o, 0.15f, colour);
-        SpellLooks.Motes(o, "Trail", colour, new Vector4(0.8f, 0.1f, 0f, 0f), 60f, 0.4f, 0.14f, cone: 25f, lifetime: 0.4f);
+        SpellLooks.Orb(o, 0.22f, colour);
+        SpellLooks.Orb(o, 0.12f, new Vector4(1f, 0.95f, 0.7f, 1f));
+        SpellLooks.Motes(o, "Trail", colour, new Vector4(0.8f, 0.1f, 0f, 0f), 90f, 0.5f, 0.22f, cone: 25f, lifetime: 0.5f);
         return o;
     });
 
