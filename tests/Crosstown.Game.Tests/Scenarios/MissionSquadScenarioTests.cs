@@ -117,6 +117,26 @@ public sealed class MissionSquadScenarioTests : IDisposable
         Assert.Equal(0, GlobalConstant.totalKill);
     }
 
+    [Fact]
+    public void A_finished_achievement_shows_the_badge_on_the_achievements_button_until_it_is_claimed()
+    {
+        Data.Instance.SetAchievementProgressData(AchievementNames.Huntsmen, 10f);
+        Data.Instance.SetCoins(100);
+        Load(MissionRules.FreeRoam);
+        var manager = SceneObject.FindFirst<AchievementManager>()!;
+        Assert.True(manager.notificationCircle!.ActiveInHierarchy);
+        Assert.Equal("1", manager.notificationCircleText!.Text);
+
+        manager.AchivemetBtn();
+        var row = manager.achivementList.Single(r => r.name!.Text == AchievementNames.Huntsmen);
+        Assert.True(row.claimBtn!.ActiveInHierarchy);
+        row.ClaimBtn();
+        manager.Close();
+        Step(0.2f);
+        Assert.Equal(800, Data.Instance.GetCoins());
+        Assert.False(manager.notificationCircle.ActiveInHierarchy);
+    }
+
     private SceneObject Load(int mission)
     {
         Preferences.SetInt(SaveKeys.Mission, mission);

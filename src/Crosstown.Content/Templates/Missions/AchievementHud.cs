@@ -38,7 +38,8 @@ public static class AchievementHud
         manager.achivementPrefeb = Row(hud);
 
         var main = hud.panels.mainPannel!.Transform;
-        manager.notificationCircle = main.Find(MissionHudObjects.Badge)?.SceneObject;
+        // The badge sits on the achievements button, not straight under the panel.
+        manager.notificationCircle = main.FindDeep(MissionHudObjects.Badge)?.SceneObject;
         manager.notificationCircleText = manager.notificationCircle?.Transform.Find(MissionHudObjects.BadgeText)?.GetComponent<TextLabel>();
         if (main.Find(MissionHudObjects.AchievementButton) is { } open)
         {
