@@ -21,8 +21,10 @@ public static class PhoneScreen
 
     public static SceneObject Build(GameUI hud, Transform root)
     {
-        var phone = Hud.HudWidgets.Panel("PhonePanel", root, Centre, new Vector2(400f, 10f), new Vector2(340f, 640f), new Vector4(0.02f, 0.02f, 0.03f, 1f), active: false);
+        var phone = Hud.HudWidgets.Panel("PhonePanel", root, Centre, Vector2.Zero, new Vector2(340f, 640f), new Vector4(0.02f, 0.02f, 0.03f, 1f), active: false);
         phone.GetComponent<Image>()!.CornerRadius = 28f;
+        // Held at three quarters of its drawn size, so the whole handset fits a short window's height.
+        phone.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         phone.AddComponent<ModalPanel>();
         var screen = Hud.HudWidgets.Panel("Screen", phone.Transform, Centre, Vector2.Zero, new Vector2(310f, 600f), Vector4.One);
         var wallpaper = UiFactory.Panel("Wallpaper", screen.Transform, Vector4.One);
