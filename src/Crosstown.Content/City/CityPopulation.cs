@@ -27,6 +27,7 @@ public static class CityPopulation
         ("rpg mages", Populate.RpgNpcs.PlaceMages),
         ("rpg world", Populate.RpgWorld.Place),
         ("construction", Populate.Construction.Place),
+        ("other vehicles", Populate.OtherVehicles.Place),
         ("shops", Populate.Shops.Place),
     ];
 
